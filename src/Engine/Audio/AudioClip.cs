@@ -1,0 +1,24 @@
+namespace Engine.Audio;
+
+/// <summary>A sound: mono 32-bit float samples at a sample rate.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, float[] samples, int sampleRate)
+    {
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    public string Name { get; }
+
+    public float[] Samples { get; }
+
+    public int SampleRate { get; }
+
+    /// <summary>Length in seconds.</summary>
+    public float Length => SampleRate <= 0 ? 0f : (float)Samples.Length / SampleRate;
+
+    /// <summary>Backend-owned handle (an uploaded sound), set on first play.</summary>
+    internal object? BackendHandle { get; set; }
+}

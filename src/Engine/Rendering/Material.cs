@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>Surface settings for drawing a (sub-)mesh: colour, optional texture, opacity and texture offset.</summary>
+public sealed class Material
+{
+    public Material(string name, Color color)
+    {
+        Name = name;
+        Color = color;
+    }
+
+    public string Name { get; set; }
+
+    public Color Color { get; set; }
+
+    public Texture? Texture { get; set; }
+
+    /// <summary>Multiplies the colour's alpha; below 1 the material is drawn blended.</summary>
+    public float Opacity { get; set; } = 1f;
+
+    public Vector2 TextureOffset { get; set; }
+
+    public Vector2 TextureScale { get; set; } = Vector2.One;
+
+    /// <summary>Unlit materials ignore the lights (effects, UI-like world sprites).</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>Emission added on top of the lit colour (a flash when hit).</summary>
+    public Color Emission { get; set; } = Color.Black;
+
+    public bool IsTransparent => Opacity < 0.999f || Color.A < 0.999f;
+
+    public Material Clone(string? name = null) => new(name ?? Name, Color)
+    {
+        Texture = Texture,
+        Opacity = Opacity,
+        TextureOffset = TextureOffset,
+        TextureScale = TextureScale,
+        Unlit = Unlit,
+        Emission = Emission,
+    };
+
+    public override string ToString() => Name;
+}

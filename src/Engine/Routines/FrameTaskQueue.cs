@@ -1,0 +1,90 @@
+namespace Engine.Routines;
+
+/// <summary>
+/// Continuations of frame-awaiting async methods, resumed on the main thread in the task phase of
+/// the frame they wait for (after routines, before tweens).
+/// </summary>
+public sealed class FrameTaskQueue
+{
+    private readonly World _world;
+    private readonly object _gate = new();
+    private List<Entry> _pending = new();
+    private List<Entry> _running = new();
+
+    internal FrameTaskQueue(World world) => _world = world;
+
+    public int Count
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _pending.Count;
+            }
+        }
+    }
+
+    /// <summary>Resume <paramref name="continuation"/> in the task phase of frame <paramref name="frame"/> or later.</summary>
+    public void Enqueue(Action continuation, int frame)
+    {
+        lock (_gate)
+        {
+            _pending.Add(new Entry(continuation, null, null, frame));
+        }
+    }
+
+    internal void Post(SendOrPostCallback callback, object? state)
+    {
+        lock (_gate)
+        {
+            _pending.Add(new Entry(null, callback, state, 0));
+        }
+    }
+
+    internal void RunFrame()
+    {
+        var frame = _world.Clock.FrameCount;
+        lock (_gate)
+        {
+            (_running, _pending) = (_pending, _running);
+        }
+
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var e = _running[i];
+            if (e.Frame > frame)
+            {
+                lock (_gate)
+                {
+                    _pending.Add(e);
+                }
+
+                continue;
+            }
+
+            try
+            {
+                if (e.Action != null)
+                {
+                    e.Action();
+                }
+                else
+                {
+                    e.Callback!(e.State);
+                }
+            }
+            catch (CallbackException)
+            {
+                throw;
+            }
+            catch (Exception ex)
+            {
+                _world.ReportCallbackError(ex);
+            }
+        }
+
+        _running.Clear();
+    }
+
+    private readonly record struct Entry(Action? Action, SendOrPostCallback? Callback, object? State, int Frame);
+}

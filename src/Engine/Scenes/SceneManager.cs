@@ -1,0 +1,83 @@
+namespace Engine.Scenes;
+
+/// <summary>
+/// Scenes are registered builders. Loading one is asynchronous: at the start of the next frame every
+/// object not marked to survive is destroyed and the builder makes the new scene's objects.
+/// An unknown name is logged and yields no operation.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly World _world;
+    private readonly Dictionary<string, Action<World>> _builders = new(StringComparer.Ordinal);
+    private SceneLoadOperation? _pending;
+
+    internal SceneManager(World world) => _world = world;
+
+    /// <summary>The name of the scene loaded last, or empty before the first load.</summary>
+    public string ActiveSceneName { get; private set; } = string.Empty;
+
+    public IEnumerable<string> SceneNames => _builders.Keys;
+
+    public void Register(string name, Action<World> builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        _builders[name] = builder;
+    }
+
+    public bool Exists(string name) => _builders.ContainsKey(name);
+
+    /// <summary>Starts loading a scene; it is done at the start of the next frame. Null (and a log line) for an unknown name.</summary>
+    public SceneLoadOperation? LoadSceneAsync(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded because it has not been registered. Known scenes: {string.Join(", ", _builders.Keys)}.");
+            return null;
+        }
+
+        _pending = new SceneLoadOperation(name);
+        return _pending;
+    }
+
+    /// <summary>Loads a scene at once (the first scene at start-up, and tests).</summary>
+    public void LoadScene(string name)
+    {
+        var op = LoadSceneAsync(name) ?? throw new InvalidOperationException($"Unknown scene '{name}'.");
+        Run(op);
+    }
+
+    internal void RunPendingLoad()
+    {
+        var op = _pending;
+        if (op == null)
+        {
+            return;
+        }
+
+        _pending = null;
+        Run(op);
+    }
+
+    private void Run(SceneLoadOperation op)
+    {
+        if (_pending == op)
+        {
+            _pending = null;
+        }
+
+        var previous = _world.MakeCurrent();
+        try
+        {
+            _world.UnloadScene();
+            ActiveSceneName = op.SceneName;
+            _builders[op.SceneName](_world);
+            _world.NotifySceneLoaded(op.SceneName);
+        }
+        finally
+        {
+            World.Restore(previous);
+        }
+
+        op.IsDone = true;
+    }
+}
