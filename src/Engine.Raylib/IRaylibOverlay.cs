@@ -1,0 +1,10 @@
+namespace Engine.Raylib;
+
+/// <summary>
+/// A 2D pass drawn by the desktop backend after the 3D scene, inside the same frame (the UI
+/// canvases, debug text). Registered with the backend by the executable.
+/// </summary>
+public interface IRaylibOverlay
+{
+    void Draw(World world);
+}
