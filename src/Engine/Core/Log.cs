@@ -15,6 +15,9 @@ public static class Log
     /// <summary>When false, lines go only to the file (tests keep their output clean).</summary>
     public static bool ToConsole { get; set; } = true;
 
+    /// <summary>Sends information lines to stderr instead of stdout (stdout then carries only the program's output).</summary>
+    public static bool InfoToStandardError { get; set; }
+
     /// <summary>Lines logged since start, for tests and for the content check.</summary>
     public static event Action<string>? LineWritten;
 
@@ -51,7 +54,7 @@ public static class Log
         {
             if (ToConsole)
             {
-                if (level == "INFO")
+                if (level == "INFO" && !InfoToStandardError)
                 {
                     Console.Out.WriteLine(line);
                 }

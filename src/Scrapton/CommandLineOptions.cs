@@ -1,0 +1,37 @@
+namespace Scrapton;
+
+/// <summary>The options of one run of the game, as given on the command line.</summary>
+public sealed record CommandLineOptions
+{
+    public bool Help { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames; null plays until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>A fixed frame time in seconds instead of the measured one.</summary>
+    public float? FixedDt { get; init; }
+
+    public int Seed { get; init; } = 12345;
+
+    public string? Screenshot { get; init; }
+
+    public bool Stats { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public string? Demo { get; init; }
+
+    public bool CheckContent { get; init; }
+
+    public bool Debug { get; init; }
+
+    public bool Autoplay { get; init; }
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Scrapton;
+
+/// <summary>
+/// Frame figures of a run: wall time per frame, and managed bytes allocated on the main thread per
+/// frame averaged over the last half of the run (after warm-up), plus collections.
+/// </summary>
+public sealed class FrameStats
+{
+    private readonly List<float> _frameMs;
+    private readonly long[] _allocAtFrame;
+    private readonly int _gcAtStart;
+    private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private int _frames;
+
+    public FrameStats(int expectedFrames)
+    {
+        _frameMs = new List<float>(Math.Max(16, expectedFrames));
+        _allocAtFrame = new long[Math.Max(1, expectedFrames) + 1];
+        _gcAtStart = GC.CollectionCount(0);
+    }
+
+    public int Frames => _frames;
+
+    public void BeginRun() => _wall.Restart();
+
+    /// <summary>Records one finished frame of <paramref name="milliseconds"/>.</summary>
+    public void FrameDone(float milliseconds)
+    {
+        if (_frames < _allocAtFrame.Length)
+        {
+            _allocAtFrame[_frames] = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        _frames++;
+        if (_frameMs.Count < _frameMs.Capacity)
+        {
+            _frameMs.Add(milliseconds);
+        }
+    }
+
+    public string ToJson(string state)
+    {
+        var seconds = _wall.Elapsed.TotalSeconds;
+        var recorded = Math.Min(_frames, _allocAtFrame.Length);
+        double allocPerFrame = 0;
+        if (recorded >= 4)
+        {
+            var from = recorded / 2;
+            var to = recorded - 1;
+            allocPerFrame = (double)(_allocAtFrame[to] - _allocAtFrame[from]) / (to - from);
+        }
+
+        var sorted = _frameMs.ToArray();
+        Array.Sort(sorted);
+        var sb = new StringBuilder();
+        sb.Append('{');
+        sb.Append(CultureInfo.InvariantCulture, $"\"frames\":{_frames},");
+        sb.Append(CultureInfo.InvariantCulture, $"\"state\":\"{state}\",");
+        sb.Append(CultureInfo.InvariantCulture, $"\"simFps\":{(seconds > 0 ? _frames / seconds : 0):0.0},");
+        sb.Append(CultureInfo.InvariantCulture, $"\"allocBytesPerFrame\":{allocPerFrame:0.0},");
+        sb.Append(CultureInfo.InvariantCulture, $"\"gcCount\":{GC.CollectionCount(0) - _gcAtStart},");
+        sb.Append(CultureInfo.InvariantCulture, $"\"frameMsP50\":{Percentile(sorted, 0.50):0.000},");
+        sb.Append(CultureInfo.InvariantCulture, $"\"frameMsP99\":{Percentile(sorted, 0.99):0.000},");
+        sb.Append(CultureInfo.InvariantCulture, $"\"wallSeconds\":{seconds:0.000}");
+        sb.Append('}');
+        return sb.ToString();
+    }
+
+    private static float Percentile(float[] sorted, double p)
+    {
+        if (sorted.Length == 0)
+        {
+            return 0f;
+        }
+
+        var index = (int)Math.Ceiling(p * sorted.Length) - 1;
+        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
+    }
+}

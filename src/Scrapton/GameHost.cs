@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using Content;
+using Engine;
+using Engine.Platform;
+
+namespace Scrapton;
+
+/// <summary>
+/// One run of the game: builds the world, installs the content, opens the backend and the store,
+/// loads the boot scene and runs frames until the window closes, the frame budget is spent or Ctrl+C.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    /// <summary>The frame time of a headless run without --fixed-dt: the game's own frame-rate request.</summary>
+    public const float HeadlessFrameTime = 1f / 91f;
+
+    private readonly CommandLineOptions _options;
+    private readonly IPlatformBackend _backend;
+    private readonly IDisposable? _store;
+    private volatile bool _quitRequested;
+
+    public GameHost(CommandLineOptions options, IPlatformBackend backend, ContentRegistry content, IDisposable? store)
+    {
+        _options = options;
+        _backend = backend;
+        Content = content;
+        World = content.World;
+        _store = store;
+    }
+
+    public World World { get; }
+
+    public ContentRegistry Content { get; }
+
+    public FrameStats? Stats { get; private set; }
+
+    /// <summary>Asks the loop to stop after the current frame (Ctrl+C).</summary>
+    public void RequestQuit() => _quitRequested = true;
+
+    /// <summary>Runs the game; returns the process exit code.</summary>
+    public int Run()
+    {
+        IDemo? demo = null;
+        if (_options.Demo != null && !Content.Demos.TryGetValue(_options.Demo, out demo))
+        {
+            Console.Error.WriteLine($"Scrapton: unknown demo '{_options.Demo}'.");
+            return 2;
+        }
+
+        World.Scenes.LoadScene(GameContent.BootScene);
+        var frames = _options.Frames ?? int.MaxValue;
+        Stats = new FrameStats(_options.Frames ?? 100_000);
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var demoStarted = false;
+        Stats.BeginRun();
+        for (var frame = 0; frame < frames && !_quitRequested && !_backend.ShouldClose; frame++)
+        {
+            var start = clock.Elapsed.TotalSeconds;
+            var dt = _options.FixedDt ?? (_backend.IsRealTime ? (float)(start - last) : HeadlessFrameTime);
+            last = start;
+            if (frame == 0 && _options.FixedDt == null && _backend.IsRealTime)
+            {
+                dt = HeadlessFrameTime;
+            }
+
+            World.Input.BeginFrame();
+            _backend.PollInput(World.Input);
+            if (demo != null)
+            {
+                if (!demoStarted && GameInspector.IsInPlay(World))
+                {
+                    demoStarted = true;
+                    RunDemoStep(demo, begin: true);
+                }
+
+                if (demoStarted)
+                {
+                    RunDemoStep(demo, begin: false);
+                }
+            }
+
+            World.Tick(dt);
+            _backend.SetTargetFrameRate(World.TargetFrameRate);
+            _backend.Render(World);
+            Stats.FrameDone((float)((clock.Elapsed.TotalSeconds - start) * 1000.0));
+        }
+
+        if (_options.Screenshot != null && !_backend.SaveScreenshot(_options.Screenshot))
+        {
+            Log.Warn($"No screenshot written to {_options.Screenshot}: this run draws nothing (headless).");
+        }
+
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            World.Settings.Flush();
+        }
+        finally
+        {
+            _store?.Dispose();
+            _backend.Dispose();
+        }
+    }
+
+    private void RunDemoStep(IDemo demo, bool begin)
+    {
+        using (World.Enter())
+        {
+            try
+            {
+                if (begin)
+                {
+                    demo.Begin(World);
+                }
+                else
+                {
+                    demo.BeforeFrame(World);
+                }
+            }
+            catch (Exception e)
+            {
+                World.ReportCallbackError(e);
+            }
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Content;
+using Engine;
+using Engine.Platform;
+
+namespace Scrapton;
+
+/// <summary>Opens the data folder, the store and the backend, runs the game and prints the figures.</summary>
+public static class Launcher
+{
+    public static string DefaultDataDir =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "scrapton");
+
+    public static int Play(CommandLineOptions options)
+    {
+        var dataDir = Path.GetFullPath(options.DataDir ?? DefaultDataDir);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Scrapton: cannot use the data folder {dataDir}: {e.Message}");
+            return 1;
+        }
+
+        // With --stats the last line on stdout is the figures; the log goes to the file and stderr only.
+        Log.InfoToStandardError = options.Stats;
+        Log.OpenFile(Path.Combine(dataDir, "scrapton.log"));
+        var world = new World(options.Seed);
+        using var scope = world.Enter();
+        IDisposable? store;
+        try
+        {
+            store = DataFolder.OpenStore(world, dataDir);
+        }
+        catch (DataFolderBusyException e)
+        {
+            Console.Error.WriteLine($"Scrapton: {e.Message}");
+            Log.CloseFile();
+            return 3;
+        }
+
+        DataFolder.Configure(world, dataDir, options);
+        var backend = BackendFactory.Create(options, world);
+        var content = GameContent.Install(world);
+        using var host = new GameHost(options, backend, content, store);
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            host.RequestQuit();
+        };
+        Console.CancelKeyPress += onCancel;
+        int code;
+        try
+        {
+            code = host.Run();
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+
+        if (options.Stats && host.Stats != null)
+        {
+            Console.Out.Flush();
+            Console.WriteLine(host.Stats.ToJson(GameInspector.CurrentStateName(world)));
+        }
+
+        return code;
+    }
+}
