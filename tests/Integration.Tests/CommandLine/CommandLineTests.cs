@@ -1,0 +1,41 @@
+using Integration.Tests.Support;
+
+namespace Integration.Tests.CommandLine;
+
+public sealed class CommandLineTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_zero()
+    {
+        var (code, stdout, _) = GameProcess.Run(Timeout, "--help");
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--fixed-dt", "--seed", "--screenshot", "--stats", "--width", "--height", "--fullscreen", "--demo", "--check-content" })
+        {
+            Assert.Contains(option, stdout, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "zero")]
+    [InlineData("--frames", "0")]
+    [InlineData("--fixed-dt", "-1")]
+    [InlineData("--seed")]
+    public void A_bad_option_prints_usage_and_exits_two(params string[] args)
+    {
+        var (code, _, stderr) = GameProcess.Run(Timeout, args);
+        Assert.Equal(2, code);
+        Assert.Contains("Usage:", stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_unknown_demo_exits_two()
+    {
+        using var dir = new TempFolder();
+        var (code, _, stderr) = GameProcess.Run(Timeout, "--headless", "--frames", "2", "--data-dir", dir.Path, "--demo", "no-such-demo");
+        Assert.Equal(2, code);
+        Assert.Contains("no-such-demo", stderr, StringComparison.Ordinal);
+    }
+}
