@@ -28,7 +28,7 @@ internal sealed class TweenCore
 
     public double Delay;
     public double Duration;
-    public int Loops;
+    public int Loops = 1;
     public LoopType LoopType;
     public Ease Ease;
     public bool RealTime;
