@@ -13,7 +13,10 @@ public sealed class TweenSystem : WorldSystem
 {
     private readonly List<TweenCore> _active = new();
     private readonly List<TweenCore> _dying = new();
+    // Sequences keep their entry lists and shakes their path buffers, so each pools apart from plain tweens.
     private readonly Stack<TweenCore> _pool = new();
+    private readonly Stack<TweenCore> _sequencePool = new();
+    private readonly Stack<TweenCore> _shakePool = new();
 
     public TweenSystem(World world)
         : base(world)
@@ -27,7 +30,7 @@ public sealed class TweenSystem : WorldSystem
     public int ActiveCount { get; private set; }
 
     /// <summary>Tween states waiting in the pool for reuse.</summary>
-    public int PooledCount => _pool.Count;
+    public int PooledCount => _pool.Count + _sequencePool.Count + _shakePool.Count;
 
     public Tween To(Func<float> getter, Action<float> setter, float end, float duration)
         => Value(TweenKind.Float, null, getter, setter, false, new Vector4(end, 0f, 0f, 0f), duration);
@@ -272,7 +275,8 @@ public sealed class TweenSystem : WorldSystem
 
     private TweenCore Acquire(TweenKind kind, float duration)
     {
-        var c = _pool.Count > 0 ? _pool.Pop() : new TweenCore { System = this };
+        var pool = PoolFor(kind);
+        var c = pool.Count > 0 ? pool.Pop() : new TweenCore { System = this };
         c.InPool = false;
         c.Kind = kind;
         c.Duration = duration > 0f ? duration : 0f;
@@ -281,6 +285,13 @@ public sealed class TweenSystem : WorldSystem
         ActiveCount++;
         return c;
     }
+
+    private Stack<TweenCore> PoolFor(TweenKind kind) => kind switch
+    {
+        TweenKind.Sequence => _sequencePool,
+        TweenKind.Shake => _shakePool,
+        _ => _pool,
+    };
 
     private void Step(TweenCore c, float dt) => Guarded(c, dt, static (core, delta) => core.Advance(delta));
 
@@ -360,7 +371,8 @@ public sealed class TweenSystem : WorldSystem
             }
         }
 
+        var pool = PoolFor(c.Kind);
         c.ResetForPool();
-        _pool.Push(c);
+        pool.Push(c);
     }
 }
