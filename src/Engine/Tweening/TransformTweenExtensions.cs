@@ -43,7 +43,7 @@ public static class TransformTweenExtensions
 
     /// <summary>
     /// Adds <paramref name="degrees"/> about a world axis to the rotation at the start of each loop
-    /// (linear unless eased): <c>t.TweenRotateAroundWorldAxis(Vector3.UnitX, 359f, 1f).SetLoops(-1)</c> spins.
+    /// <c>t.TweenRotateAroundWorldAxis(Vector3.UnitX, 359f, 1f).SetEase(Ease.Linear).SetLoops(-1)</c> spins.
     /// </summary>
     public static Tween TweenRotateAroundWorldAxis(this Transform transform, Vector3 worldAxis, float degrees, float duration)
         => SystemOf(transform).RotateAround(transform, _getRotation, _setRotation, worldAxis, degrees, duration);

@@ -21,8 +21,8 @@ public readonly struct Tween : IEquatable<Tween>
 
     internal int Version { get; }
 
-    /// <summary>Alive: not finished, not killed.</summary>
-    public bool IsActive => Core != null && Core.IsAlive(Version);
+    /// <summary>Alive: not finished, not killed (a child of a sequence counts as finished once it reached its end).</summary>
+    public bool IsActive => Core != null && Core.IsAlive(Version) && !Core.Finished;
 
     /// <summary>Alive and not paused (a tween waiting out its delay is playing).</summary>
     public bool IsPlaying => IsActive && !Core!.Paused;

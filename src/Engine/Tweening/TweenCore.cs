@@ -18,7 +18,6 @@ internal sealed class TweenCore
     public TweenSystem System = null!;
     public int Version;
     public TweenKind Kind;
-    public bool InPool;
 
     /// <summary>Finished or killed; waiting to go back to the pool.</summary>
     public bool Dead;
@@ -195,7 +194,6 @@ internal sealed class TweenCore
         Items.Clear();
         Parent = null;
         Dead = false;
-        InPool = true;
         Started = false;
         Finished = false;
         Paused = false;

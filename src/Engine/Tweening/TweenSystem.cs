@@ -13,14 +13,12 @@ public sealed class TweenSystem : WorldSystem
 {
     private readonly List<TweenCore> _active = new();
     private readonly List<TweenCore> _dying = new();
-    // Sequences keep their entry lists and shakes their path buffers, so each pools apart from plain tweens.
-    private readonly Stack<TweenCore> _pool = new();
-    private readonly Stack<TweenCore> _sequencePool = new();
-    private readonly Stack<TweenCore> _shakePool = new();
+    private readonly TweenPool _pool;
 
     public TweenSystem(World world)
         : base(world)
     {
+        _pool = new TweenPool(this);
     }
 
     /// <summary>The easing of tweens that name none.</summary>
@@ -30,7 +28,7 @@ public sealed class TweenSystem : WorldSystem
     public int ActiveCount { get; private set; }
 
     /// <summary>Tween states waiting in the pool for reuse.</summary>
-    public int PooledCount => _pool.Count + _sequencePool.Count + _shakePool.Count;
+    public int PooledCount => _pool.Count;
 
     public Tween To(Func<float> getter, Action<float> setter, float end, float duration)
         => Value(TweenKind.Float, null, getter, setter, false, new Vector4(end, 0f, 0f, 0f), duration);
@@ -71,7 +69,6 @@ public sealed class TweenSystem : WorldSystem
         var c = Value(TweenKind.AxisRotation, target, getter, setter, true, Vector4.Zero, duration).Core!;
         c.Axis = Mathx.NormalizeSafe(worldAxis);
         c.Degrees = degrees;
-        c.Ease = Ease.Linear;
         return new Tween(c);
     }
 
@@ -79,7 +76,8 @@ public sealed class TweenSystem : WorldSystem
     /// Shakes a position: about <paramref name="vibrato"/> changes of direction over the duration,
     /// offsets within ±<paramref name="strength"/> per axis, headings varying by up to
     /// <paramref name="randomness"/> degrees, shrinking to zero with <paramref name="fadeOut"/>;
-    /// ends exactly at the start. Draws from the world's seeded random source. Linear by default.
+    /// ends exactly at the start. Draws from the world's seeded random source. The easing (default as
+    /// for every tween) bends time along the path; name Linear for an even shake.
     /// </summary>
     public Tween Shake(object target, Func<object, Vector3> getter, Action<object, Vector3> setter, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
     {
@@ -88,7 +86,6 @@ public sealed class TweenSystem : WorldSystem
         c.Vibrato = vibrato;
         c.Randomness = randomness;
         c.FadeOut = fadeOut;
-        c.Ease = Ease.Linear;
         return new Tween(c);
     }
 
@@ -172,7 +169,7 @@ public sealed class TweenSystem : WorldSystem
                     continue;
                 }
 
-                Step(c, c.RealTime ? unscaled : scaled);
+                Run(c, complete: false, c.RealTime ? unscaled : scaled);
             }
         }
         finally
@@ -185,7 +182,7 @@ public sealed class TweenSystem : WorldSystem
     {
         if (complete)
         {
-            Guarded(c, static core => core.CompleteNow());
+            Run(c, complete: true, 0f);
         }
         else
         {
@@ -275,10 +272,7 @@ public sealed class TweenSystem : WorldSystem
 
     private TweenCore Acquire(TweenKind kind, float duration)
     {
-        var pool = PoolFor(kind);
-        var c = pool.Count > 0 ? pool.Pop() : new TweenCore { System = this };
-        c.InPool = false;
-        c.Kind = kind;
+        var c = _pool.Take(kind);
         c.Duration = duration > 0f ? duration : 0f;
         c.Ease = DefaultEase == Ease.Unset ? Ease.OutQuad : DefaultEase;
         _active.Add(c);
@@ -286,20 +280,19 @@ public sealed class TweenSystem : WorldSystem
         return c;
     }
 
-    private Stack<TweenCore> PoolFor(TweenKind kind) => kind switch
-    {
-        TweenKind.Sequence => _sequencePool,
-        TweenKind.Shake => _shakePool,
-        _ => _pool,
-    };
-
-    private void Step(TweenCore c, float dt) => Guarded(c, dt, static (core, delta) => core.Advance(delta));
-
-    private void Guarded(TweenCore c, Action<TweenCore> action)
+    /// <summary>Advances a tween by <paramref name="dt"/>, or completes it; a failing getter or setter drops it.</summary>
+    private void Run(TweenCore c, bool complete, float dt)
     {
         try
         {
-            action(c);
+            if (complete)
+            {
+                c.CompleteNow();
+            }
+            else
+            {
+                c.Advance(dt);
+            }
         }
         catch (CallbackException)
         {
@@ -307,24 +300,7 @@ public sealed class TweenSystem : WorldSystem
         }
         catch (Exception e)
         {
-            // A getter or setter failed (its target is gone or broken): drop the tween, keep the rest.
-            Retire(c);
-            World.ReportCallbackError(e);
-        }
-    }
-
-    private void Guarded(TweenCore c, float dt, Action<TweenCore, float> action)
-    {
-        try
-        {
-            action(c, dt);
-        }
-        catch (CallbackException)
-        {
-            throw;
-        }
-        catch (Exception e)
-        {
+            // The target is gone or broken: drop this tween, keep the rest running.
             Retire(c);
             World.ReportCallbackError(e);
         }
@@ -354,25 +330,9 @@ public sealed class TweenSystem : WorldSystem
         _active.RemoveRange(write, _active.Count - write);
         for (var i = 0; i < _dying.Count; i++)
         {
-            Release(_dying[i]);
+            _pool.Return(_dying[i]);
         }
 
         _dying.Clear();
-    }
-
-    private void Release(TweenCore c)
-    {
-        for (var i = 0; i < c.Items.Count; i++)
-        {
-            var child = c.Items[i].Tween;
-            if (child != null)
-            {
-                Release(child);
-            }
-        }
-
-        var pool = PoolFor(c.Kind);
-        c.ResetForPool();
-        pool.Push(c);
     }
 }

@@ -13,7 +13,7 @@ public class ShakeTests
         t = f.NewTransform();
         var start = new Vector3(1f, 2f, 3f);
         t.LocalPosition = start;
-        shake = t.Shake(duration, strength, vibrato, 90f, fadeOut);
+        shake = t.Shake(duration, strength, vibrato, 90f, fadeOut).SetEase(Ease.Linear);
         var offsets = new List<Vector3>();
         var frames = (int)MathF.Ceiling(duration / Frame) + 2;
         for (var i = 0; i < frames; i++)

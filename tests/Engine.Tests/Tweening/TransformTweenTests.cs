@@ -59,7 +59,7 @@ public class TransformTweenTests
         var t = f.NewTransform();
         var start = Mathx.Euler(0f, 90f, 0f);
         t.Rotation = start;
-        t.TweenRotateAroundWorldAxis(Vector3.UnitX, 90f, 1f);
+        t.TweenRotateAroundWorldAxis(Vector3.UnitX, 90f, 1f).SetEase(Ease.Linear);
 
         f.Tick(0.25f);
 
@@ -77,7 +77,7 @@ public class TransformTweenTests
     {
         using var f = new TweenFixture();
         var t = f.NewTransform();
-        t.TweenRotateAroundWorldAxis(Vector3.UnitX, 359f, 1f).SetLoops(-1, LoopType.Restart);
+        t.TweenRotateAroundWorldAxis(Vector3.UnitX, 359f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
 
         f.Tick(0.25f, (int)(time / 0.25f));
 
