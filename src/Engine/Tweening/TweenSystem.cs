@@ -6,8 +6,10 @@ namespace Engine.Tweening;
 /// Runs a world's tweens, sequences and delayed calls in the tween phase of each frame, on the
 /// scaled clock or, for tweens set to real time, the unscaled one. Tween state is pooled: once
 /// the pool has grown to the number of tweens alive at once, starting and finishing tweens
-/// allocates nothing. A tween made during the tween phase (in a callback) first advances in the
-/// next frame. Most code uses the <see cref="Tweens"/> facade and the extension methods instead.
+/// allocates nothing. A tween made earlier in a frame (in Update, a routine, a task) advances by
+/// that frame's time in the same frame's tween phase; one made during the tween phase (in a
+/// callback) first advances in the next frame. Most code uses the <see cref="Tweens"/> facade
+/// and the extension methods instead.
 /// </summary>
 public sealed class TweenSystem : WorldSystem
 {
