@@ -1,4 +1,8 @@
+using analytics;
+using data.saveLoad;
 using Engine;
+using items;
+using upgrades;
 using vibration;
 
 namespace installers;
@@ -17,13 +21,18 @@ public sealed class LevelSceneInstaller : AServiceInstaller
         ArgumentNullException.ThrowIfNull(serviceHub);
         serviceHub.RegisterSingle<IVibrationService>(new VibrationService(World.Haptics));
         serviceHub.RegisterSingle<IGlobalEventSystem>(new GlobalEventSystem());
+        serviceHub.RegisterSingle<ILoad>(new Load());
+        serviceHub.RegisterSingle<IUpgrades>(new Upgrades(serviceHub));
+        serviceHub.RegisterSingle<IItems>(new Items(serviceHub));
 
-        // Then, in this order: ILoad (Load), IUpgrades (Upgrades, hub), IItems (items.Items, hub),
-        // IObjectFactory (ObjectFactory, hub), IEffectsFactory (EffectsFactory, hub),
-        // IInputService (JoystickInputService, resource provider), IMovingItems (MovingItems),
-        // ISave (Save, hub), IGoalService (GoalService, hub), IAssistantsService (AssistantsService, hub),
-        // IAnalyticsService (AnalyticsService, hub); last, the player through the object factory's
-        // CreatePlayer at the world position of _playerPosition.
+        // Then, in this order: IObjectFactory (ObjectFactory, hub), IEffectsFactory (EffectsFactory, hub),
+        // IInputService (JoystickInputService, resource provider), IMovingItems (MovingItems).
+        serviceHub.RegisterSingle<ISave>(new Save(serviceHub));
+
+        // Then IGoalService (GoalService, hub), IAssistantsService (AssistantsService, hub).
+        serviceHub.RegisterSingle<IAnalyticsService>(new AnalyticsService(serviceHub));
+
+        // Last, the player through the object factory's CreatePlayer at the world position of _playerPosition.
     }
 
     /// <summary>Removes the object factory, the effects factory, the economy state and the upgrades, in that order; the other level services stay.</summary>
@@ -31,6 +40,8 @@ public sealed class LevelSceneInstaller : AServiceInstaller
     {
         ArgumentNullException.ThrowIfNull(serviceHub);
 
-        // RemoveSingle of IObjectFactory, IEffectsFactory, IItems and IUpgrades, in that order, once they exist.
+        // First RemoveSingle of IObjectFactory and IEffectsFactory, once they exist.
+        serviceHub.RemoveSingle<IItems>();
+        serviceHub.RemoveSingle<IUpgrades>();
     }
 }
