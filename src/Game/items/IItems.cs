@@ -43,14 +43,6 @@ public interface IItems : IService
 
     event Action OnCanCreateArtefacts;
 
-    bool CanCreateArtefacts { get; }
-
-    SpawnerEnvironment? SpawnerEnvironment { get; }
-
-    List<Spawner>? Spawners { get; }
-
-    List<SliceCollector>? SliceCollectors { get; }
-
     /// <summary>True when the slices are strictly above the capacity (at capacity a piece is still taken).</summary>
     bool IsBackpackFull();
 
@@ -73,6 +65,14 @@ public interface IItems : IService
     int GetPriceSlices();
 
     bool HasKey(KeyType keyType);
+
+    bool CanCreateArtefacts { get; }
+
+    SpawnerEnvironment? SpawnerEnvironment { get; }
+
+    List<Spawner>? Spawners { get; }
+
+    List<SliceCollector>? SliceCollectors { get; }
 
     void AddMoney(int count);
 

@@ -32,13 +32,17 @@ public static class SaveKeys
     private static readonly string[] _keyKeys = BuildEnumKeys<KeyType>("Keys_");
     private static readonly string[] _upgradeKeys = BuildEnumKeys<UpgradeType>("Upgrade_");
 
+    /// <summary>Scrap places are written for every cube stacked, so their first keys are built once too.</summary>
+    private static readonly string[] _scrapPlaceKeys = BuildIndexKeys("ScrapPlace_", 32);
+
     public static string Artefact(ArtefactType type) => Pick(_artefactKeys, (int)type, "Artefact_", type);
 
     public static string Keys(KeyType type) => Pick(_keyKeys, (int)type, "Keys_", type);
 
     public static string Upgrade(UpgradeType type) => Pick(_upgradeKeys, (int)type, "Upgrade_", type);
 
-    public static string ScrapPlace(int index) => "ScrapPlace_" + index.ToString(CultureInfo.InvariantCulture);
+    public static string ScrapPlace(int index) =>
+        (uint)index < (uint)_scrapPlaceKeys.Length ? _scrapPlaceKeys[index] : "ScrapPlace_" + index.ToString(CultureInfo.InvariantCulture);
 
     public static string Mission(string missionName) => "Mission_" + missionName;
 
@@ -57,6 +61,17 @@ public static class SaveKeys
         foreach (var v in values)
         {
             keys[Convert.ToInt32(v, CultureInfo.InvariantCulture)] = prefix + v.ToString();
+        }
+
+        return keys;
+    }
+
+    private static string[] BuildIndexKeys(string prefix, int count)
+    {
+        var keys = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            keys[i] = prefix + i.ToString(CultureInfo.InvariantCulture);
         }
 
         return keys;
