@@ -1,0 +1,302 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Engine.Settings;
+
+/// <summary>
+/// The SQLite side of the settings store: one connection in exclusive locking mode with a WAL
+/// journal, the table settings(key TEXT PRIMARY KEY, value INTEGER NOT NULL), and prepared
+/// statements for upserts and deletions. Opened on the caller's thread, then used by one thread at a time.
+/// </summary>
+internal sealed class SettingsDatabase : IDisposable
+{
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteParameter _upsertKey;
+    private readonly SqliteParameter _upsertValue;
+    private readonly SqliteParameter _deleteKey;
+    private bool _closed;
+
+    private SettingsDatabase(SqliteConnection connection)
+    {
+        _connection = connection;
+        _upsert = connection.CreateCommand();
+        _upsert.CommandText = "INSERT INTO settings(key, value) VALUES($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
+        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Integer);
+        _delete = connection.CreateCommand();
+        _delete.CommandText = "DELETE FROM settings WHERE key = $key";
+        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+    }
+
+    /// <summary>
+    /// Opens (or creates) the store file, takes the exclusive lock and reads every row into
+    /// <paramref name="values"/>. A file that is not a valid database is moved aside first and a
+    /// fresh one is made, keeping the rows that could still be read; <paramref name="backupPath"/>
+    /// then names the moved file. Throws <see cref="SettingsStoreLockedException"/> when another
+    /// process holds the file.
+    /// </summary>
+    public static SettingsDatabase Open(string folder, string file, Dictionary<string, int> values, out string? backupPath)
+    {
+        backupPath = null;
+        try
+        {
+            return Attempt(folder, file, values);
+        }
+        catch (SettingsFileCorruptException bad)
+        {
+            backupPath = MoveAside(file);
+            Log.Warn($"Settings store {file} was not a valid database ({bad.Message}); moved it to {backupPath} and started a fresh store"
+                + (bad.Salvaged.Count > 0 ? string.Create(CultureInfo.InvariantCulture, $" with the {bad.Salvaged.Count} values that could be read") : string.Empty) + ".");
+            values.Clear();
+            var fresh = Attempt(folder, file, values);
+            if (bad.Salvaged.Count > 0)
+            {
+                var batch = new Dictionary<string, PendingWrite>(bad.Salvaged.Count, StringComparer.Ordinal);
+                foreach (var (key, value) in bad.Salvaged)
+                {
+                    values[key] = value;
+                    batch[key] = new PendingWrite(value, Deleted: false);
+                }
+
+                fresh.Commit(batch, int.MaxValue);
+            }
+
+            return fresh;
+        }
+    }
+
+    /// <summary>Writes a batch in transactions of at most <paramref name="maxRowsPerTransaction"/> rows.</summary>
+    public void Commit(Dictionary<string, PendingWrite> batch, int maxRowsPerTransaction)
+    {
+        SqliteTransaction? tx = null;
+        var rows = 0;
+        try
+        {
+            foreach (var (key, write) in batch)
+            {
+                if (tx == null)
+                {
+                    tx = _connection.BeginTransaction();
+                    _upsert.Transaction = tx;
+                    _delete.Transaction = tx;
+                }
+
+                if (write.Deleted)
+                {
+                    _deleteKey.Value = key;
+                    _delete.ExecuteNonQuery();
+                }
+                else
+                {
+                    _upsertKey.Value = key;
+                    _upsertValue.Value = write.Value;
+                    _upsert.ExecuteNonQuery();
+                }
+
+                if (++rows >= maxRowsPerTransaction)
+                {
+                    tx.Commit();
+                    tx.Dispose();
+                    tx = null;
+                    rows = 0;
+                }
+            }
+
+            tx?.Commit();
+        }
+        finally
+        {
+            tx?.Dispose();
+        }
+    }
+
+    /// <summary>Folds the WAL back into the database file and closes it (the WAL file is then removed by SQLite).</summary>
+    public void Dispose()
+    {
+        if (_closed)
+        {
+            return;
+        }
+
+        _closed = true;
+        try
+        {
+            using var checkpoint = _connection.CreateCommand();
+            checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            checkpoint.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            // The WAL stays beside the database and is applied at the next open; nothing is lost.
+            Log.Warn($"Settings store: final checkpoint failed ({e.Message}).");
+        }
+
+        _upsert.Dispose();
+        _delete.Dispose();
+        _connection.Dispose();
+    }
+
+    private static SettingsDatabase Attempt(string folder, string file, Dictionary<string, int> values)
+    {
+        // Checked before SQLite sees the file: SQLite would discard the journal of a file it cannot read.
+        if (HeaderProblem(file) is { } problem)
+        {
+            throw new SettingsFileCorruptException(problem, new Dictionary<string, int>(StringComparer.Ordinal));
+        }
+
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = file,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false, // a pooled connection keeps the file open and skips the final checkpoint
+            DefaultTimeout = 1, // seconds to wait for a lock held by a process that is just closing
+        };
+        var connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
+            var mode = Scalar(connection, "PRAGMA journal_mode=WAL");
+            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+            {
+                Log.Warn($"Settings store {file}: journal mode is {mode}, not WAL.");
+            }
+
+            Execute(connection, "PRAGMA synchronous=NORMAL");
+
+            // A write transaction takes the exclusive lock now, and exclusive mode keeps it until close.
+            using (var tx = connection.BeginTransaction())
+            {
+                using var create = connection.CreateCommand();
+                create.Transaction = tx;
+                create.CommandText = "CREATE TABLE IF NOT EXISTS settings(key TEXT PRIMARY KEY, value INTEGER NOT NULL)";
+                create.ExecuteNonQuery();
+                tx.Commit();
+            }
+
+            var check = Scalar(connection, "PRAGMA quick_check");
+            if (!string.Equals(check, "ok", StringComparison.Ordinal))
+            {
+                var salvaged = new Dictionary<string, int>(StringComparer.Ordinal);
+                TryReadRows(connection, salvaged);
+                throw new SettingsFileCorruptException($"integrity check: {check}", salvaged);
+            }
+
+            ReadRows(connection, values);
+            return new SettingsDatabase(connection);
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteBusy or SqliteLocked)
+        {
+            connection.Dispose();
+            throw SettingsStoreLockedException.For(folder, e);
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
+        {
+            connection.Dispose();
+            throw new SettingsFileCorruptException(e.Message, new Dictionary<string, int>(StringComparer.Ordinal), e);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Why the file's first 100 bytes are not an SQLite header, or null when they are (or the file is new).</summary>
+    private static string? HeaderProblem(string file)
+    {
+        var info = new FileInfo(file);
+        if (!info.Exists || info.Length == 0)
+        {
+            return null;
+        }
+
+        if (info.Length < 100)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"only {info.Length} bytes long");
+        }
+
+        Span<byte> header = stackalloc byte[100];
+        using (var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+        {
+            stream.ReadExactly(header);
+        }
+
+        if (!header[..16].SequenceEqual("SQLite format 3\0"u8))
+        {
+            return "no SQLite header";
+        }
+
+        var pageSize = (header[16] << 8) | header[17];
+        var validPageSize = pageSize == 1 || (pageSize >= 512 && pageSize <= 32768 && (pageSize & (pageSize - 1)) == 0);
+        return validPageSize ? null : string.Create(CultureInfo.InvariantCulture, $"bad page size {pageSize}");
+    }
+
+    private static void ReadRows(SqliteConnection connection, Dictionary<string, int> values)
+    {
+        using var select = connection.CreateCommand();
+        select.CommandText = "SELECT key, value FROM settings";
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            // Values written by other tools may not fit 32 bits; clamp rather than wrap.
+            var raw = reader.GetInt64(1);
+            values[reader.GetString(0)] = (int)Math.Clamp(raw, int.MinValue, int.MaxValue);
+        }
+    }
+
+    private static void TryReadRows(SqliteConnection connection, Dictionary<string, int> values)
+    {
+        try
+        {
+            ReadRows(connection, values);
+        }
+        catch (SqliteException)
+        {
+            // Keep what was read before the damaged page.
+        }
+    }
+
+    private static string MoveAside(string file)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = file + ".corrupt-" + stamp;
+        for (var n = 2; File.Exists(target) || File.Exists(target + "-wal"); n++)
+        {
+            target = string.Create(CultureInfo.InvariantCulture, $"{file}.corrupt-{stamp}-{n}");
+        }
+
+        File.Move(file, target);
+        foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
+        {
+            // The companions keep their suffix after the new name, so a tool opening the backup finds its WAL.
+            if (File.Exists(file + suffix))
+            {
+                File.Move(file + suffix, target + suffix);
+            }
+        }
+
+        return target;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static string Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToString(command.ExecuteScalar(), CultureInfo.InvariantCulture) ?? string.Empty;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Engine.Settings;
+
+/// <summary>Raised when another running game already holds the settings store of a data folder.</summary>
+public sealed class SettingsStoreLockedException : IOException
+{
+    public SettingsStoreLockedException()
+        : base("Another Scrapton is already using the data folder.")
+    {
+    }
+
+    public SettingsStoreLockedException(string message)
+        : base(message)
+    {
+    }
+
+    public SettingsStoreLockedException(string message, Exception innerException)
+        : base(message, innerException)
+    {
+    }
+
+    /// <summary>The folder whose store is in use ("" when not known).</summary>
+    public string DataFolder { get; init; } = string.Empty;
+
+    internal static SettingsStoreLockedException For(string folder, Exception inner) =>
+        new($"Another Scrapton is already using {folder}", inner) { DataFolder = folder };
+}

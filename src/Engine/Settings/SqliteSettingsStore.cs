@@ -1,0 +1,349 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Engine.Settings;
+
+/// <summary>
+/// The settings store that survives restarts: the file <see cref="FileName"/> in a data folder, an
+/// SQLite database with the table settings(key TEXT PRIMARY KEY, value INTEGER NOT NULL) that any
+/// SQLite tool can read (while the game is not running; the game holds it exclusively).
+/// <para>
+/// All rows are read into memory at open and every read is answered from there. A write updates
+/// memory at once and queues the key for a background writer thread, which gathers the writes of
+/// a few milliseconds (only the latest value of a key is written) and commits them in small
+/// transactions to a WAL journal with synchronous=NORMAL: a crash loses at most the last moments
+/// of writes and never corrupts the store. <see cref="Flush()"/> waits for the disk; <see cref="Dispose"/>
+/// flushes, checkpoints and closes. Disk errors are logged and retried; memory stays right.
+/// </para>
+/// </summary>
+public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
+{
+    public const string FileName = "settings.db";
+
+    /// <summary>Consecutive failed commits after which a waiting <see cref="Flush()"/> gives up.</summary>
+    private const int FlushGiveUpFailures = 3;
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly SettingsDatabase _database;
+    private readonly Thread _writer;
+    private Dictionary<string, PendingWrite> _pending = new(StringComparer.Ordinal);
+    private Dictionary<string, PendingWrite> _batch = new(StringComparer.Ordinal);
+    private long _writeGeneration;
+    private long _committedGeneration;
+    private int _failureStreak;
+    private long _failureCount;
+    private int _flushWaiters;
+    private bool _stopping;
+    private bool _disposed;
+    private bool _warnedWriteAfterDispose;
+    private bool _exitHooksInstalled;
+
+    /// <summary>Opens the store of <paramref name="dataFolder"/> (created when missing).</summary>
+    /// <exception cref="SettingsStoreLockedException">Another process already uses the folder's store.</exception>
+    public SqliteSettingsStore(string dataFolder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        DataFolder = Path.GetFullPath(dataFolder);
+        Directory.CreateDirectory(DataFolder);
+        FilePath = Path.Combine(DataFolder, FileName);
+        _database = SettingsDatabase.Open(DataFolder, FilePath, _values, out var backup);
+        CorruptBackupPath = backup;
+        _writer = new Thread(WriterLoop) { IsBackground = true, Name = "Settings writer" };
+        _writer.Start();
+    }
+
+    public string DataFolder { get; }
+
+    public string FilePath { get; }
+
+    /// <summary>Where an unreadable store file was moved at open, or null when the file was fine.</summary>
+    public string? CorruptBackupPath { get; }
+
+    /// <summary>How long the writer gathers writes before committing them.</summary>
+    public TimeSpan CoalesceDelay { get; set; } = TimeSpan.FromMilliseconds(20);
+
+    /// <summary>Most rows written in one transaction.</summary>
+    public int MaxRowsPerTransaction { get; set; } = 256;
+
+    /// <summary>Rows written to the database so far (after coalescing), for tests and the stats.</summary>
+    public long RowsWritten { get; private set; }
+
+    /// <summary>Called on the writer thread before each commit; a test throws from it to act as a full disk.</summary>
+    internal Action? BeforeCommit { get; set; }
+
+    public bool HasKey(string key)
+    {
+        lock (_gate)
+        {
+            return _values.ContainsKey(key);
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out var value) ? value : defaultValue;
+        }
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Queue(key, new PendingWrite(value, Deleted: false));
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Queue(key, new PendingWrite(0, Deleted: true));
+    }
+
+    /// <summary>
+    /// Blocks until every write made before the call is committed. When the disk keeps failing it
+    /// gives up after a few attempts with an error line; the writes stay queued and are retried.
+    /// </summary>
+    public void Flush()
+    {
+        if (!Flush(Timeout.InfiniteTimeSpan))
+        {
+            Log.Error($"Settings store {FilePath}: could not write pending values to disk; they are kept and retried.");
+        }
+    }
+
+    /// <summary>As <see cref="Flush()"/>, waiting at most <paramref name="timeout"/>; true when everything is on disk.</summary>
+    public bool Flush(TimeSpan timeout)
+    {
+        var deadline = timeout == Timeout.InfiniteTimeSpan ? DateTime.MaxValue : DateTime.UtcNow + timeout;
+        lock (_gate)
+        {
+            var target = _writeGeneration;
+            var failuresAtStart = _failureCount;
+            _flushWaiters++;
+            Monitor.PulseAll(_gate);
+            try
+            {
+                while (_committedGeneration < target)
+                {
+                    if (_failureCount - failuresAtStart >= FlushGiveUpFailures || !_writer.IsAlive)
+                    {
+                        return false;
+                    }
+
+                    var left = deadline - DateTime.UtcNow;
+                    if (left <= TimeSpan.Zero)
+                    {
+                        return false;
+                    }
+
+                    Monitor.Wait(_gate, left > TimeSpan.FromSeconds(1) ? TimeSpan.FromSeconds(1) : left);
+                }
+
+                return true;
+            }
+            finally
+            {
+                _flushWaiters--;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Flushes on Ctrl+C (Console.CancelKeyPress) and disposes at process exit (AppDomain.ProcessExit,
+    /// which also runs on SIGTERM), so a closed game keeps every value it wrote. Undone by <see cref="Dispose"/>.
+    /// </summary>
+    public void InstallExitFlush()
+    {
+        lock (_gate)
+        {
+            if (_exitHooksInstalled || _disposed)
+            {
+                return;
+            }
+
+            _exitHooksInstalled = true;
+        }
+
+        Console.CancelKeyPress += OnCancelKeyPress;
+        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed)
+            {
+                return;
+            }
+        }
+
+        Flush();
+        bool unhook;
+        lock (_gate)
+        {
+            if (_disposed)
+            {
+                return;
+            }
+
+            _disposed = true;
+            _stopping = true;
+            unhook = _exitHooksInstalled;
+            _exitHooksInstalled = false;
+            Monitor.PulseAll(_gate);
+        }
+
+        if (unhook)
+        {
+            Console.CancelKeyPress -= OnCancelKeyPress;
+            AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+        }
+
+        if (_writer.Join(TimeSpan.FromSeconds(5)))
+        {
+            _database.Dispose();
+        }
+        else
+        {
+            Log.Error($"Settings store {FilePath}: the writer did not stop; the file is left to WAL recovery at the next start.");
+        }
+    }
+
+    private void OnCancelKeyPress(object? sender, ConsoleCancelEventArgs e) => Flush();
+
+    private void OnProcessExit(object? sender, EventArgs e) => Dispose();
+
+    private void Queue(string key, PendingWrite write)
+    {
+        lock (_gate)
+        {
+            if (write.Deleted)
+            {
+                _values.Remove(key);
+            }
+            else
+            {
+                _values[key] = write.Value;
+            }
+
+            if (_disposed)
+            {
+                if (!_warnedWriteAfterDispose)
+                {
+                    _warnedWriteAfterDispose = true;
+                    Log.Warn($"Settings store {FilePath}: \"{key}\" written after closing; kept in memory only.");
+                }
+
+                return;
+            }
+
+            _pending[key] = write;
+            _writeGeneration++;
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    private void WriterLoop()
+    {
+        while (true)
+        {
+            long generation;
+            lock (_gate)
+            {
+                while (_pending.Count == 0 && !_stopping)
+                {
+                    Monitor.Wait(_gate);
+                }
+
+                if (_pending.Count == 0)
+                {
+                    return;
+                }
+
+                // Let a burst of writes gather, unless someone is waiting for the disk.
+                PauseUnlessUrgent(CoalesceDelay);
+
+                (_pending, _batch) = (_batch, _pending);
+                generation = _writeGeneration;
+            }
+
+            if (CommitBatch())
+            {
+                lock (_gate)
+                {
+                    RowsWritten += _batch.Count;
+                    _batch.Clear();
+                    _committedGeneration = generation;
+                    _failureStreak = 0;
+                    Monitor.PulseAll(_gate);
+                }
+            }
+            else if (!RequeueAfterFailure())
+            {
+                return;
+            }
+        }
+    }
+
+    private bool CommitBatch()
+    {
+        try
+        {
+            BeforeCommit?.Invoke();
+            _database.Commit(_batch, MaxRowsPerTransaction);
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            if (_failureStreak == 0)
+            {
+                Log.Warn($"Settings store {FilePath}: writing {_batch.Count.ToString(CultureInfo.InvariantCulture)} values failed ({e.Message}); retrying.");
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Puts a failed batch back under newer writes and waits before the next try; false when stopping.</summary>
+    private bool RequeueAfterFailure()
+    {
+        lock (_gate)
+        {
+            foreach (var (key, write) in _batch)
+            {
+                _pending.TryAdd(key, write);
+            }
+
+            _batch.Clear();
+            _failureStreak++;
+            _failureCount++;
+            Monitor.PulseAll(_gate);
+            if (_stopping)
+            {
+                Log.Error($"Settings store {FilePath}: closing with {_pending.Count.ToString(CultureInfo.InvariantCulture)} values not written.");
+                return false;
+            }
+
+            PauseUnlessUrgent(TimeSpan.FromMilliseconds(Math.Min(5000, 50 << Math.Min(_failureStreak, 7))));
+            return true;
+        }
+    }
+
+    /// <summary>Waits (holding the gate between wake-ups) until the time is up, a flush waits or the store closes.</summary>
+    private void PauseUnlessUrgent(TimeSpan duration)
+    {
+        var deadline = DateTime.UtcNow + duration;
+        while (_flushWaiters == 0 && !_stopping)
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero)
+            {
+                return;
+            }
+
+            Monitor.Wait(_gate, left);
+        }
+    }
+}

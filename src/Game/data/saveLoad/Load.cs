@@ -1,0 +1,63 @@
+using Engine;
+using Engine.Settings;
+using items;
+using upgrades;
+
+namespace data.saveLoad;
+
+/// <summary>Reads the progress from the world's settings store at every call; it keeps nothing itself.</summary>
+public sealed class Load : ILoad
+{
+    public int Money => Store.GetInt(SaveKeys.Money);
+
+    public int Slices => Store.GetInt(SaveKeys.Slices);
+
+    public int Scrap => Store.GetInt(SaveKeys.Scrap);
+
+    public int SoldScrap => Store.GetInt(SaveKeys.SoldScrap);
+
+    public int Experience => Store.GetInt(SaveKeys.Experience);
+
+    public int Level => Store.GetInt(SaveKeys.Level);
+
+    public int TutorialStage => Store.GetInt(SaveKeys.TutorialStage);
+
+    public bool CanCreateArtefacts => IsSet(SaveKeys.CanCreateArtefacts);
+
+    public bool ExperienceEnabled => IsSet(SaveKeys.ExperienceEnabled);
+
+    public int CurrentGoal => Store.GetInt(SaveKeys.CurrentGoal);
+
+    public int GoalValue => Store.GetInt(SaveKeys.Goal, -1);
+
+    public int PriceSlices => Store.GetInt(SaveKeys.PriceSlices, -1);
+
+    public bool Sound => IsSet(SaveKeys.Sound);
+
+    public bool Music => IsSet(SaveKeys.Music);
+
+    public bool Vibration => IsSet(SaveKeys.Vibration);
+
+    public int AnalyticsLevel => Store.GetInt(SaveKeys.AnalyticsLevel, 1);
+
+    private static ISettingsStore Store => World.Current.Settings;
+
+    public int Artefact(ArtefactType artefactType) => Store.GetInt(SaveKeys.Artefact(artefactType));
+
+    public int Upgrade(UpgradeType upgradeType) => Store.GetInt(SaveKeys.Upgrade(upgradeType));
+
+    public int ScrapPlace(int index) => Store.GetInt(SaveKeys.ScrapPlace(index));
+
+    public bool MissionComplete(string missionName) => IsSet(SaveKeys.Mission(missionName));
+
+    public bool LevelZone(string zoneName) => IsSet(SaveKeys.LevelZone(zoneName));
+
+    public bool BuyZone(string zoneName) => IsSet(SaveKeys.BuyZone(zoneName));
+
+    public bool Keys(KeyType keyType) => IsSet(SaveKeys.Keys(keyType));
+
+    public bool Assistant(int index) => IsSet(SaveKeys.Assistant(index));
+
+    /// <summary>A stored boolean is true only when it is exactly 1 (a 2 or a −1 is false).</summary>
+    private static bool IsSet(string key) => Store.GetInt(key) == 1;
+}

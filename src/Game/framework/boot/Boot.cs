@@ -1,0 +1,45 @@
+using Engine;
+using Engine.Templates;
+
+/// <summary>
+/// The boot scene's component. When it is created it makes the service hub, installs the framework
+/// services, creates the game and runs the boot instructions; its object then survives every scene
+/// change. It also hosts timed routines for whoever registers it as the routine runner.
+/// </summary>
+public sealed class Boot : Component, ICoroutineRunner
+{
+    /// <summary>Resolver whose installers register the framework services (set in the scene).</summary>
+    internal ProjectServiceResolver? _projectServiceResolver;
+
+    /// <summary>Run in array order once the game exists (set in the scene).</summary>
+    internal ABootInstruction[] _bootInstructions = [];
+
+    [NonCloned]
+    private Game? _game;
+
+    [NonCloned]
+    private ServiceHub? _serviceHub;
+
+    internal Game? Game => _game;
+
+    internal IServiceHub? ServiceHub => _serviceHub;
+
+    protected override void Awake()
+    {
+        _serviceHub = new ServiceHub();
+        _serviceHub.RegisterSingle<IServiceHub>(_serviceHub);
+        if (_projectServiceResolver != null)
+        {
+            _projectServiceResolver.ServiceHub = _serviceHub;
+            _projectServiceResolver.InstallServices();
+        }
+
+        _game = new Game(_serviceHub);
+        for (var i = 0; i < _bootInstructions.Length; i++)
+        {
+            _bootInstructions[i].Execute(_game);
+        }
+
+        SceneObject.DontDestroyOnLoad();
+    }
+}

@@ -1,0 +1,42 @@
+using Engine;
+
+/// <summary>
+/// Registers the framework services, in this order: the routine host, the resource and static data
+/// providers, the scene loader, the audio player and, when enabled, the debug overlay. They live
+/// until the application ends, so uninstalling does nothing.
+/// </summary>
+public sealed class CorvaneServiceInstaller : AServiceInstaller
+{
+    /// <summary>Whether the debug overlay is part of this build (set in the scene).</summary>
+    public bool IncludeDebugSystem;
+
+    /// <summary>A component on the object that carries the routine host (the boot component or a <see cref="global::CoroutineRunner"/>).</summary>
+    public Component? CoroutineRunner;
+
+    /// <summary>Audio players made in advance (set in the scene).</summary>
+    internal int _audioPoolSize = 5;
+
+    /// <summary>Parent of the pooled audio players; must be under the surviving boot object.</summary>
+    internal Transform? _audioInstanceParent;
+
+    /// <summary>Parent of the debug overlay; must be under the surviving boot object.</summary>
+    internal Transform? _debugSystemParent;
+
+    public override void InstallServices(IServiceHub serviceHub)
+    {
+        ArgumentNullException.ThrowIfNull(serviceHub);
+        var coroutineRunner = CoroutineRunner?.GetComponent<ICoroutineRunner>()
+            ?? throw new InvalidOperationException($"{nameof(CorvaneServiceInstaller)} on '{Name}' has no routine host set.");
+        serviceHub.RegisterSingle<ICoroutineRunner>(coroutineRunner);
+        serviceHub.RegisterSingle<IResourceProvider>(new ResourceProvider());
+        serviceHub.RegisterSingle<IStaticDataProvider>(new StaticDataProvider());
+        serviceHub.RegisterSingle<ISceneLoader>(new SceneLoader(serviceHub.Single<ICoroutineRunner>()!));
+        serviceHub.RegisterSingle<IAudioPlayer>(new AudioPlayer(serviceHub.Single<IResourceProvider>()!, _audioPoolSize, _audioInstanceParent, coroutineRunner));
+
+        // The debug overlay (IDebugSystem) is registered here, after the audio player, when IncludeDebugSystem is on.
+    }
+
+    public override void UninstallServices(IServiceHub serviceHub)
+    {
+    }
+}

@@ -1,0 +1,4 @@
+/// <summary>Marker of the global event classes.</summary>
+public interface IGlobalEvent
+{
+}

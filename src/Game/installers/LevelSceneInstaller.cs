@@ -1,0 +1,47 @@
+using analytics;
+using data.saveLoad;
+using Engine;
+using items;
+using upgrades;
+using vibration;
+
+namespace installers;
+
+/// <summary>
+/// Registers the level scene's game services in a fixed order: a service whose constructor is given
+/// the hub fetches what it needs at once, so each relies only on those registered before it.
+/// </summary>
+public sealed class LevelSceneInstaller : AServiceInstaller
+{
+    /// <summary>Where the player is created (set in the scene).</summary>
+    internal Transform? _playerPosition;
+
+    public override void InstallServices(IServiceHub serviceHub)
+    {
+        ArgumentNullException.ThrowIfNull(serviceHub);
+        serviceHub.RegisterSingle<IVibrationService>(new VibrationService(World.Haptics));
+        serviceHub.RegisterSingle<IGlobalEventSystem>(new GlobalEventSystem());
+        serviceHub.RegisterSingle<ILoad>(new Load());
+        serviceHub.RegisterSingle<IUpgrades>(new Upgrades(serviceHub));
+        serviceHub.RegisterSingle<IItems>(new Items(serviceHub));
+
+        // Then, in this order: IObjectFactory (ObjectFactory, hub), IEffectsFactory (EffectsFactory, hub),
+        // IInputService (JoystickInputService, resource provider), IMovingItems (MovingItems).
+        serviceHub.RegisterSingle<ISave>(new Save(serviceHub));
+
+        // Then IGoalService (GoalService, hub), IAssistantsService (AssistantsService, hub).
+        serviceHub.RegisterSingle<IAnalyticsService>(new AnalyticsService(serviceHub));
+
+        // Last, the player through the object factory's CreatePlayer at the world position of _playerPosition.
+    }
+
+    /// <summary>Removes the object factory, the effects factory, the economy state and the upgrades, in that order; the other level services stay.</summary>
+    public override void UninstallServices(IServiceHub serviceHub)
+    {
+        ArgumentNullException.ThrowIfNull(serviceHub);
+
+        // First RemoveSingle of IObjectFactory and IEffectsFactory, once they exist.
+        serviceHub.RemoveSingle<IItems>();
+        serviceHub.RemoveSingle<IUpgrades>();
+    }
+}
