@@ -21,15 +21,30 @@ internal static class MusicTrack
 
     public static AudioClip Render()
     {
-        var buffer = new float[SoundSynth.Samples(Bars * Bar)];
+        // The accompaniment repeats every four bars, so one cycle is rendered (its tails wrapping into
+        // its own start) and laid down three times; the drums get a sparse and a full cycle.
+        var cycle = new float[SoundSynth.Samples(4 * Bar)];
+        var sparseDrums = new float[cycle.Length];
+        var fullDrums = new float[cycle.Length];
         var synth = new SoundSynth(0xC0FFEEu);
-        for (var bar = 0; bar < Bars; bar++)
+        for (var chord = 0; chord < 4; chord++)
         {
-            var start = bar * Bar;
-            var chord = bar % 4;
-            Pad(buffer, start, _chords[chord]);
-            Bass(buffer, start, _bassRoots[chord]);
-            Drums(buffer, synth, start, full: bar >= 4);
+            var start = chord * Bar;
+            Pad(cycle, start, _chords[chord]);
+            Bass(cycle, start, _bassRoots[chord]);
+            Drums(sparseDrums, synth, start, full: false);
+            Drums(fullDrums, synth, start, full: true);
+        }
+
+        var buffer = new float[cycle.Length * (Bars / 4)];
+        for (var repeat = 0; repeat < Bars / 4; repeat++)
+        {
+            var drums = repeat == 0 ? sparseDrums : fullDrums;
+            var offset = repeat * cycle.Length;
+            for (var i = 0; i < cycle.Length; i++)
+            {
+                buffer[offset + i] = cycle[i] + drums[i];
+            }
         }
 
         Melody(buffer, new SoundSynth(0x7E1Du));

@@ -1,17 +1,18 @@
+using System.Runtime.CompilerServices;
+
 namespace Content.Audio;
 
 /// <summary>
 /// A small additive synthesiser that renders into a mono sample buffer: tones with pitch sweeps and
-/// exponential decay, inharmonic bell and metal partials, and filtered noise. Oscillators read one
-/// shared sine table, so a whole sound bank renders in a few milliseconds. Fully deterministic:
+/// exponential decay, inharmonic bell and metal partials, and filtered noise. Oscillators are rotating
+/// phasors and the sample loops are compiled optimised from the first call, so the whole
+/// bank and the music render in a few tens of milliseconds at start-up. Fully deterministic:
 /// the noise comes from its own seeded generator.
 /// </summary>
 internal sealed class SoundSynth
 {
     public const int SampleRate = 22050;
 
-    private const int TableSize = 4096;
-    private static readonly float[] _sine = BuildSine();
     private uint _noiseState;
 
     public SoundSynth(uint seed) => _noiseState = seed == 0 ? 0x9E3779B9u : seed;
@@ -21,20 +22,29 @@ internal sealed class SoundSynth
     /// <summary>
     /// Adds a tone starting at <paramref name="start"/> seconds: frequency sliding exponentially from
     /// <paramref name="freq"/> to <paramref name="freqEnd"/>, a linear attack, then an exponential decay
-    /// with time constant <paramref name="tau"/>. <paramref name="harmonics"/> adds overtones 2..n at
+    /// with time constant <paramref name="tau"/>. <paramref name="harmonics"/> (1 to 3) adds the second and third overtones at
     /// falling strength for a rounder, brighter timbre. Samples past the end wrap when <paramref name="wrap"/>.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Tone(float[] buffer, float start, float duration, float freq, float freqEnd, float amp,
         float attack, float tau, int harmonics = 1, bool wrap = false)
     {
         var first = Samples(start);
         var count = Samples(duration);
-        var phase = new double[harmonics];
-        var ratio = Math.Exp(Math.Log(freqEnd / freq) / Math.Max(1, count));
-        double f = freq;
         var attackSamples = Math.Max(1, Samples(attack));
         var decay = Math.Exp(-1.0 / (tau * SampleRate));
-        var env = 1.0;
+        var sweeping = Math.Abs(freqEnd - freq) > 1e-3f;
+        var ratio = sweeping ? Math.Exp(Math.Log(freqEnd / freq) / Math.Max(1, count)) : 1.0;
+
+        // The fundamental is a rotating phasor (re, im): four multiplications a sample, no trigonometry;
+        // the second and third harmonics are its square and cube. A sweep re-derives the rotation every
+        // 16 samples as the pitch moves.
+        var w2 = harmonics >= 2 ? 0.25 : 0.0;
+        var w3 = harmonics >= 3 ? 1.0 / 9.0 : 0.0;
+        double re = 1.0, im = 0.0, stepRe = 0.0, stepIm = 0.0;
+        SetStep(freq, ref stepRe, ref stepIm);
+        double f = freq;
+        double env = amp;
         for (var i = 0; i < count; i++)
         {
             var index = first + i;
@@ -48,24 +58,39 @@ internal sealed class SoundSynth
                 index %= buffer.Length;
             }
 
-            var a = i < attackSamples ? (double)i / attackSamples : env;
-            if (i >= attackSamples)
+            if (sweeping && (i & 15) == 0)
             {
-                env *= decay;
+                SetStep(f, ref stepRe, ref stepIm);
             }
 
             f *= ratio;
-            double sample = 0;
-            for (var h = 0; h < harmonics; h++)
+            var nextRe = (re * stepRe) - (im * stepIm);
+            im = (im * stepRe) + (re * stepIm);
+            re = nextRe;
+            var re2 = (re * re) - (im * im);
+            var im2 = 2 * re * im;
+            var im3 = (im2 * re) + (re2 * im);
+            var sample = im + (w2 * im2) + (w3 * im3);
+
+            double level;
+            if (i < attackSamples)
             {
-                phase[h] += f * (h + 1) / SampleRate;
-                sample += Sin(phase[h]) / ((h + 1) * (h + 1));
+                level = amp * i / attackSamples;
+            }
+            else
+            {
+                level = env;
+                env *= decay;
             }
 
             // A short fade at the end of the note keeps it free of clicks.
             var tail = count - i;
-            var fade = tail < 64 ? tail / 64.0 : 1.0;
-            buffer[index] += (float)(sample * a * amp * fade);
+            if (tail < 64)
+            {
+                level *= tail / 64.0;
+            }
+
+            buffer[index] += (float)(sample * level);
         }
     }
 
@@ -85,6 +110,7 @@ internal sealed class SoundSynth
     /// Adds noise with an exponential decay, shaped by a one-pole low-pass (<paramref name="lowPass"/>
     /// near 1 keeps it bright, near 0 makes a rumble) and optionally a high-pass for hiss.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Noise(float[] buffer, float start, float duration, float amp, float tau, float lowPass, bool highPass = false, bool wrap = false)
     {
         var first = Samples(start);
@@ -126,6 +152,7 @@ internal sealed class SoundSynth
     }
 
     /// <summary>Scales the buffer so its loudest sample is at <paramref name="peak"/>, and fades its last few milliseconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Finish(float[] buffer, float peak = 0.9f, bool fadeOut = true)
     {
         var max = 0f;
@@ -145,24 +172,11 @@ internal sealed class SoundSynth
         return buffer;
     }
 
-    private static float Sin(double cycles)
+    /// <summary>The per-sample rotation of a phasor at <paramref name="freq"/> Hz.</summary>
+    private static void SetStep(double freq, ref double stepCos, ref double stepSin)
     {
-        var position = (cycles - Math.Floor(cycles)) * TableSize;
-        var i = (int)position;
-        var frac = (float)(position - i);
-        var a = _sine[i & (TableSize - 1)];
-        var b = _sine[(i + 1) & (TableSize - 1)];
-        return a + ((b - a) * frac);
-    }
-
-    private static float[] BuildSine()
-    {
-        var table = new float[TableSize];
-        for (var i = 0; i < TableSize; i++)
-        {
-            table[i] = (float)Math.Sin(2 * Math.PI * i / TableSize);
-        }
-
-        return table;
+        var angle = 2 * Math.PI * freq / SampleRate;
+        stepCos = Math.Cos(angle);
+        stepSin = Math.Sin(angle);
     }
 }
