@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Analytics;
 using Engine.Settings;
 
 namespace Scrapton;
@@ -6,18 +7,31 @@ namespace Scrapton;
 /// <summary>What lives in the data folder: the settings store, the log and the analytics file.</summary>
 public static class DataFolder
 {
-    /// <summary>Opens the persistent store of the folder and makes it the world's store.</summary>
-    public static IDisposable? OpenStore(World world, string dataDir)
+    /// <summary>Opens the folder's persistent store and makes it the world's store.</summary>
+    /// <exception cref="DataFolderBusyException">Another game is using the folder.</exception>
+    public static IDisposable OpenStore(World world, string dataDir)
     {
-        world.Settings = new InMemorySettingsStore();
-        _ = dataDir;
-        return null;
+        SqliteSettingsStore store;
+        try
+        {
+            store = new SqliteSettingsStore(dataDir);
+        }
+        catch (SettingsStoreLockedException e)
+        {
+            throw new DataFolderBusyException(e.Message, e);
+        }
+
+        if (store.CorruptBackupPath != null)
+        {
+            Console.Error.WriteLine($"Scrapton: the save store was damaged; it was moved to {store.CorruptBackupPath} and a new game starts.");
+        }
+
+        // Ctrl+C and SIGTERM still flush what was written; the normal exit disposes it.
+        store.InstallExitFlush();
+        world.Settings = store;
+        return store;
     }
 
-    public static void Configure(World world, string dataDir, CommandLineOptions options)
-    {
-        _ = world;
-        _ = dataDir;
-        _ = options;
-    }
+    /// <summary>Points the analytics SDK at the folder's analytics file.</summary>
+    public static void Configure(World world, string dataDir) => world.GetSystem<AnalyticsSdk>().WriteToFolder(dataDir);
 }

@@ -28,7 +28,7 @@ public static class Launcher
         Log.OpenFile(Path.Combine(dataDir, "scrapton.log"));
         var world = new World(options.Seed);
         using var scope = world.Enter();
-        IDisposable? store;
+        IDisposable store;
         try
         {
             store = DataFolder.OpenStore(world, dataDir);
@@ -40,8 +40,9 @@ public static class Launcher
             return 3;
         }
 
-        DataFolder.Configure(world, dataDir, options);
+        DataFolder.Configure(world, dataDir);
         var backend = BackendFactory.Create(options, world);
+        Content.Scenes.BootScene.IncludeDebugSystem = options.Debug;
         var content = GameContent.Install(world);
         using var host = new GameHost(options, backend, content, store);
         ConsoleCancelEventHandler onCancel = (_, e) =>

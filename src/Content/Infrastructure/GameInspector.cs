@@ -8,9 +8,15 @@ public static class GameInspector
     /// <summary>The type name of the current game state, or "None" before the game exists.</summary>
     public static string CurrentStateName(World world)
     {
-        _ = world;
-        return "None";
+        var state = CurrentState(world);
+        return state == null ? "None" : state.GetType().Name;
     }
 
-    public static bool IsInPlay(World world) => CurrentStateName(world) == "GameplayState";
+    public static bool IsInPlay(World world) => CurrentState(world) is GameplayState;
+
+    private static AGameState? CurrentState(World world)
+    {
+        var boot = world.FindObjectOfType<Boot>();
+        return (boot?.Game?.StateMachine as GameStateMachine)?.CurrentState;
+    }
 }
