@@ -4,8 +4,9 @@ namespace Engine.Ui;
 
 /// <summary>
 /// Builds an image's triangles in its local space (y up) with texture coordinates (v down): a quad,
-/// a partial quad for straight fills, a fan for radial fills (worked out in a unit square and
-/// stretched to the rect, so a fill of f covers exactly f of the area), or nine quads when sliced.
+/// a partial quad for straight fills, a fan for radial fills (the edge of the fill points along
+/// the swept angle, worked out in a unit square and stretched to the rect, so every eighth of the
+/// fill covers an eighth of the area), or nine quads when sliced.
 /// </summary>
 public static class ImageMesh
 {
