@@ -47,7 +47,7 @@ public sealed class UiParticleBurst : UiElement
 
     public Color EndColor { get; set; } = new(1f, 1f, 1f, 0f);
 
-    /// <summary>Drawn for each particle; a plain square of the particle colour when null.</summary>
+    /// <summary>Drawn for each particle, tinted by its colour; a soft disc (<see cref="UiShapes.Disc"/>) when null.</summary>
     public Sprite? Sprite { get; set; }
 
     /// <summary>Run on real time (unaffected by pausing the game) rather than game time.</summary>
