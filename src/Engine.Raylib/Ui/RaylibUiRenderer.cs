@@ -62,6 +62,17 @@ public sealed class RaylibUiRenderer : IRaylibOverlay, IDisposable
         Rlgl.EnableDepthTest();
     }
 
+    /// <summary>
+    /// Rasterises a font's atlases up to a drawn pixel height ahead of time (call after the window
+    /// opens). Otherwise each atlas is made the first time text needs it, which costs a few
+    /// milliseconds for small sizes and up to about 30 ms for the largest.
+    /// </summary>
+    public void PreloadFont(UiFont font, float maxPixelHeight = 128f)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        _fonts.Preload(font, maxPixelHeight);
+    }
+
     public void Dispose()
     {
         _fonts.Dispose();

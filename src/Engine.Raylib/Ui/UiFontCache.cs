@@ -42,6 +42,15 @@ internal sealed class UiFontCache : IDisposable
         return atlas;
     }
 
+    /// <summary>Makes every atlas of a font up to a pixel height now, so no frame waits for one later.</summary>
+    public void Preload(UiFont font, float maxPixelHeight)
+    {
+        for (var i = 0; i < _sizes.Length && (i == 0 || _sizes[i - 1] < maxPixelHeight); i++)
+        {
+            Get(font, _sizes[i]);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var slots in _atlases.Values)

@@ -89,13 +89,18 @@ public static class UiBuilder
         return button;
     }
 
-    /// <summary>A bar: background image, and a fill image stretched from the start to the value.</summary>
-    public static Slider Slider(Component parent, string name, Color background, Color fill, Sprite? sprite = null, float max = 1f)
+    /// <summary>
+    /// A bar: background image, and a fill image stretched from the start to the value. A display
+    /// bar (the default) ignores the pointer and lets presses through; an interactive one (debug
+    /// sliders) is dragged to set its value.
+    /// </summary>
+    public static Slider Slider(Component parent, string name, Color background, Color fill, Sprite? sprite = null, float max = 1f, bool interactive = false)
     {
         var back = Image(parent, name, sprite, background);
         var slider = back.SceneObject.AddComponent<Slider>();
         slider.TargetGraphic = back;
-        slider.Interactable = false;
+        slider.Interactable = interactive;
+        slider.RaycastTarget = interactive;
         slider.MaxValue = max;
         var fillImage = Image(back, "Fill", sprite, fill);
         fillImage.Stretched();

@@ -24,6 +24,7 @@ public sealed class UiPointerTests
     [InlineData(150f, 130f, true)]  // on a button
     [InlineData(500f, 300f, true)]  // on a backdrop that blocks the pointer
     [InlineData(700f, 50f, false)]  // on the full-screen drag area only
+    [InlineData(150f, 420f, false)] // on a display bar, which lets presses through
     public void Press_captures_the_pointer_only_on_widgets_that_take_it(float x, float y, bool captured)
     {
         using var scene = new UiScene();
@@ -31,6 +32,7 @@ public sealed class UiPointerTests
         scene.ButtonAt(scene.Canvas, 100f, 100f, 200f, 80f);
         var backdrop = UiScene.Pixels(UiBuilder.Image(scene.Canvas, "Backdrop"), 400f, 200f, 200f, 200f);
         backdrop.RaycastTarget = true;
+        UiScene.Pixels(UiBuilder.Slider(scene.Canvas, "Backpack", Color.Gray, Color.Green), 100f, 400f, 300f, 40f);
 
         scene.Pointer(x, y, down: false);
         Assert.False(scene.World.Input.PointerCaptured);

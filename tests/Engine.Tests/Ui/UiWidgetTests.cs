@@ -48,9 +48,8 @@ public sealed class UiWidgetTests
     public void Interactive_slider_follows_the_pointer_along_its_track()
     {
         using var scene = new UiScene();
-        var slider = UiBuilder.Slider(scene.Canvas, "Volume", Color.Gray, Color.Green, max: 100f);
+        var slider = UiBuilder.Slider(scene.Canvas, "Volume", Color.Gray, Color.Green, max: 100f, interactive: true);
         UiScene.Pixels(slider, 100f, 100f, 400f, 40f);
-        slider.Interactable = true;
         slider.WholeNumbers = true;
 
         scene.Pointer(200f, 120f, down: true);
