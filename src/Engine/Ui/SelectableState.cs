@@ -1,0 +1,9 @@
+namespace Engine.Ui;
+
+public enum SelectableState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}
