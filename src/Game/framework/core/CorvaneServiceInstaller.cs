@@ -32,8 +32,10 @@ public sealed class CorvaneServiceInstaller : AServiceInstaller
         serviceHub.RegisterSingle<IStaticDataProvider>(new StaticDataProvider());
         serviceHub.RegisterSingle<ISceneLoader>(new SceneLoader(serviceHub.Single<ICoroutineRunner>()!));
         serviceHub.RegisterSingle<IAudioPlayer>(new AudioPlayer(serviceHub.Single<IResourceProvider>()!, _audioPoolSize, _audioInstanceParent, coroutineRunner));
-
-        // The debug overlay (IDebugSystem) is registered here, after the audio player, when IncludeDebugSystem is on.
+        if (IncludeDebugSystem)
+        {
+            serviceHub.RegisterSingle<IDebugSystem>(new DebugSystem(serviceHub.Single<IResourceProvider>()!, _debugSystemParent));
+        }
     }
 
     public override void UninstallServices(IServiceHub serviceHub)

@@ -1,0 +1,29 @@
+using Engine;
+using Engine.Ui;
+
+namespace ui.debug;
+
+/// <summary>One button added to the debug overlay: a group name, the button's own label and its click.</summary>
+public sealed class DebugButton : Component
+{
+    internal Text? _name;
+
+    internal Text? _buttonText;
+
+    internal Button? _button;
+
+    public void Construct(string name, string buttonText, Action action)
+    {
+        if (_name != null)
+        {
+            _name.Value = name;
+        }
+
+        if (_buttonText != null)
+        {
+            _buttonText.Value = buttonText;
+        }
+
+        _button?.OnClick.AddListener(action);
+    }
+}

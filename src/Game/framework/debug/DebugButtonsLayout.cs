@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine;
+using Engine.Ui;
+
+/// <summary>
+/// Lays the debug overlay's added buttons out in rows from the top left of their container, in the
+/// order they were added, and sizes the container to hold them. It works only when a button was
+/// added, so a steady frame costs one comparison.
+/// </summary>
+public sealed class DebugButtonsLayout : Component
+{
+    internal Vector2 _cellSize = new(150f, 64f);
+
+    internal float _spacing = 6f;
+
+    internal int _columns = 4;
+
+    private int _laidOut = -1;
+
+    protected override void LateUpdate()
+    {
+        var count = Transform.ChildCount;
+        if (count == _laidOut)
+        {
+            return;
+        }
+
+        _laidOut = count;
+        var columns = Math.Max(1, _columns);
+        for (var i = 0; i < count; i++)
+        {
+            var rect = Transform.GetChild(i).SceneObject.GetComponent<RectTransform>();
+            if (rect == null)
+            {
+                continue;
+            }
+
+            var column = i % columns;
+            var row = i / columns;
+            rect.Place(new Vector2(0f, 1f), new Vector2(column * (_cellSize.X + _spacing), -row * (_cellSize.Y + _spacing)), _cellSize);
+        }
+
+        if (SceneObject.GetComponent<RectTransform>() is { } own)
+        {
+            var rows = (count + columns - 1) / columns;
+            own.SizeDelta = new Vector2(own.SizeDelta.X, Math.Max(0f, rows * (_cellSize.Y + _spacing) - _spacing));
+        }
+    }
+}
