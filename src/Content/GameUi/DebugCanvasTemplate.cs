@@ -78,7 +78,7 @@ internal static class DebugCanvasTemplate
     private static void BuildSliders(Image panel, DebugPanel debugPanel, Button slidersButton)
     {
         // Beside the panel, so it closes with it.
-        var box = UiBuilder.Image(panel, "Sliders", UiShapes.RoundedRect, GameUiPalette.PanelBack);
+        var box = UiBuilder.Image(panel, "SliderValues", UiShapes.RoundedRect, GameUiPalette.PanelBack);
         Sliced(box).At(Vector2.One, new Vector2(Margin, 0f), new Vector2(340f, 150f), _topLeft);
         box.RaycastTarget = true;
         var sliders = new DebugSlider[3];
