@@ -32,6 +32,13 @@ public abstract class Collider : Component
     [NonCloned]
     internal Rigidbody? Body;
 
+    /// <summary>The world box at the last physics step (to notice static colliders that moved).</summary>
+    [NonCloned]
+    internal Bounds StepBounds;
+
+    [NonCloned]
+    internal bool HasStepBounds;
+
     [NonCloned]
     internal PhysicsWorld? Owner;
 

@@ -28,6 +28,8 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _scratch = new();
     private readonly List<Collider> _childColliders = new();
+    private readonly List<Collider> _wakeScratch = new();
+    private readonly List<Bounds> _movedSupports = new();
     private readonly int[] _layerMasks = new int[32];
     private readonly SpatialGrid _grid = new(GridCellSize);
     private readonly TriggerTracker _triggers;
@@ -199,6 +201,7 @@ public sealed class PhysicsWorld : WorldSystem
         c.Index = _colliders.Count;
         _colliders.Add(c);
         _addedSinceStep.Add(c);
+        c.HasStepBounds = false;
         c.InvalidateShape();
         var body = c.GetComponentInParent<Rigidbody>();
         if (body != null && body.Owner == this)
@@ -226,6 +229,10 @@ public sealed class PhysicsWorld : WorldSystem
             c.Body.Colliders.Remove(c);
             c.Body.MassDirty = true;
             c.Body = null;
+        }
+        else if (!c.IsTrigger)
+        {
+            WakeBodiesNear(c.Shape.Bounds); // whatever rested on it must fall
         }
     }
 
@@ -335,9 +342,17 @@ public sealed class PhysicsWorld : WorldSystem
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            var body = c.Body;
             c.RefreshShape();
             var bounds = c.Shape.Bounds;
-            var body = c.Body;
+            if (dt > 0f && body == null && !c.IsTrigger && c.HasStepBounds && bounds != c.StepBounds)
+            {
+                _movedSupports.Add(c.StepBounds);
+                _movedSupports.Add(bounds);
+            }
+
+            c.StepBounds = bounds;
+            c.HasStepBounds = true;
             if (dt > 0f && body != null && !body.IsKinematic && !body.Sleeping)
             {
                 var v = body.LinearVelocity.Length() + (body.PendingVelocity.Length());
@@ -347,6 +362,32 @@ public sealed class PhysicsWorld : WorldSystem
 
             _grid.Insert(c, bounds);
         }
+
+        // Sleeping bodies next to a static collider that moved (where it was or is now) wake up.
+        for (var i = 0; i < _movedSupports.Count; i++)
+        {
+            WakeBodiesNear(_movedSupports[i]);
+        }
+
+        _movedSupports.Clear();
+    }
+
+    private void WakeBodiesNear(Bounds bounds)
+    {
+        var grow = new Vector3(0.02f);
+        var box = new Bounds(bounds.Min - grow, bounds.Max + grow);
+        _wakeScratch.Clear();
+        _grid.Query(box, _wakeScratch);
+        for (var i = 0; i < _wakeScratch.Count; i++)
+        {
+            var body = _wakeScratch[i].Body;
+            if (body is { Sleeping: true, IsKinematic: false } && _wakeScratch[i].IsRegistered && box.Intersects(_wakeScratch[i].Shape.Bounds))
+            {
+                body.WakeUp();
+            }
+        }
+
+        _wakeScratch.Clear();
     }
 
     private void Candidates(Bounds bounds)
