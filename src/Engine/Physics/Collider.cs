@@ -39,6 +39,35 @@ public abstract class Collider : Component
     [NonCloned]
     internal bool HasStepBounds;
 
+    /// <summary>What the last trigger pass saw of this collider, to retest only what changed.</summary>
+    [NonCloned]
+    internal Bounds TriggerBounds;
+
+    [NonCloned]
+    internal int TriggerLayer = -1;
+
+    [NonCloned]
+    internal bool TriggerWasTrigger;
+
+    [NonCloned]
+    internal bool TriggerMoved;
+
+    // Broad-phase filing: the fat box it is filed under, and the generation that marks its live entries.
+    [NonCloned]
+    internal Bounds GridFat;
+
+    [NonCloned]
+    internal bool InGrid;
+
+    [NonCloned]
+    internal bool GridInLarge;
+
+    [NonCloned]
+    internal int GridGeneration;
+
+    [NonCloned]
+    internal int GridCellCount;
+
     [NonCloned]
     internal PhysicsWorld? Owner;
 

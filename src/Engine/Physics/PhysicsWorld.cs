@@ -23,6 +23,9 @@ public sealed class PhysicsWorld : WorldSystem
 
     private const float GridCellSize = 2f;
 
+    /// <summary>How much larger than a collider its grid box is, so small moves do not re-file it.</summary>
+    private const float FatMargin = 0.1f;
+
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _addedSinceStep = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -31,7 +34,7 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly List<Collider> _wakeScratch = new();
     private readonly List<Bounds> _movedSupports = new();
     private readonly int[] _layerMasks = new int[32];
-    private readonly SpatialGrid _grid = new(GridCellSize);
+    private readonly SpatialGrid _grid;
     private readonly TriggerTracker _triggers;
     private readonly BodySimulator _simulator;
     private int _nextId = 1;
@@ -40,6 +43,7 @@ public sealed class PhysicsWorld : WorldSystem
         : base(world)
     {
         Array.Fill(_layerMasks, ~0);
+        _grid = new SpatialGrid(GridCellSize, _colliders);
         _triggers = new TriggerTracker(this);
         _simulator = new BodySimulator(this);
     }
@@ -73,6 +77,7 @@ public sealed class PhysicsWorld : WorldSystem
     {
         CheckLayer(a);
         CheckLayer(b);
+        _triggers.RetestAll = true;
         if (collide)
         {
             _layerMasks[a] |= 1 << b;
@@ -202,6 +207,7 @@ public sealed class PhysicsWorld : WorldSystem
         _colliders.Add(c);
         _addedSinceStep.Add(c);
         c.HasStepBounds = false;
+        c.TriggerLayer = -1; // new to the trigger pass: retested even where it was before
         c.InvalidateShape();
         var body = c.GetComponentInParent<Rigidbody>();
         if (body != null && body.Owner == this)
@@ -222,6 +228,7 @@ public sealed class PhysicsWorld : WorldSystem
         last.Index = c.Index;
         _colliders.RemoveAt(_colliders.Count - 1);
         _addedSinceStep.Remove(c);
+        _grid.Remove(c);
         c.Owner = null;
         c.Index = -1;
         if (c.Body != null)
@@ -334,9 +341,9 @@ public sealed class PhysicsWorld : WorldSystem
 
     protected internal override void OnSceneLoaded(string sceneName) => _addedSinceStep.Clear();
 
+    /// <summary>Reads every collider's placement and re-files those that left their fat box in the grid.</summary>
     private void RebuildBroadPhase(float dt)
     {
-        _grid.Clear();
         _addedSinceStep.Clear();
         var g = Gravity.Length();
         for (var i = 0; i < _colliders.Count; i++)
@@ -345,7 +352,7 @@ public sealed class PhysicsWorld : WorldSystem
             var body = c.Body;
             c.RefreshShape();
             var bounds = c.Shape.Bounds;
-            if (dt > 0f && body == null && !c.IsTrigger && c.HasStepBounds && bounds != c.StepBounds)
+            if (dt > 0f && body == null && !c.IsTrigger && c.HasStepBounds && (bounds.Min != c.StepBounds.Min || bounds.Max != c.StepBounds.Max))
             {
                 _movedSupports.Add(c.StepBounds);
                 _movedSupports.Add(bounds);
@@ -353,15 +360,20 @@ public sealed class PhysicsWorld : WorldSystem
 
             c.StepBounds = bounds;
             c.HasStepBounds = true;
+            var reach = 0f;
             if (dt > 0f && body != null && !body.IsKinematic && !body.Sleeping)
             {
-                var v = body.LinearVelocity.Length() + (body.PendingVelocity.Length());
-                var grow = new Vector3((v * dt) + (g * dt * dt) + 0.05f);
-                bounds = new Bounds(bounds.Min - grow, bounds.Max + grow);
+                reach = ((body.LinearVelocity.Length() + body.PendingVelocity.Length()) * dt) + (g * dt * dt) + 0.05f;
             }
 
-            _grid.Insert(c, bounds);
+            var need = Grow(bounds, reach);
+            if (!c.InGrid || !Contains(c.GridFat, need))
+            {
+                _grid.Insert(c, Grow(need, FatMargin + reach));
+            }
         }
+
+        _grid.CompactIfNeeded();
 
         // Sleeping bodies next to a static collider that moved (where it was or is now) wake up.
         for (var i = 0; i < _movedSupports.Count; i++)
@@ -371,6 +383,12 @@ public sealed class PhysicsWorld : WorldSystem
 
         _movedSupports.Clear();
     }
+
+    private static bool Contains(Bounds outer, Bounds inner) =>
+        inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Min.Z >= outer.Min.Z
+        && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
+
+    private static Bounds Grow(Bounds b, float by) => by <= 0f ? b : new Bounds(b.Min - new Vector3(by), b.Max + new Vector3(by));
 
     private void WakeBodiesNear(Bounds bounds)
     {

@@ -4,9 +4,12 @@ using Engine.Meshes;
 namespace Engine.Physics;
 
 /// <summary>
-/// The broad phase: a hashed uniform grid of colliders by their world boxes, rebuilt each physics
-/// step without allocating (the arrays only grow). Colliders that would cover too many cells (the
-/// floor, big zones) are kept in a short list that every query visits.
+/// The broad phase: a hashed uniform grid of colliders by "fat" world boxes (a little larger than the
+/// collider, and for moving bodies covering their motion), updated incrementally: a collider is
+/// re-filed only when it leaves its fat box, so things at rest cost nothing. Re-filing leaves the old
+/// entries behind as stale (skipped by queries) until a compaction; nothing allocates once the arrays
+/// have grown. Colliders that would cover too many cells (the floor, big zones) are kept in a short
+/// list that every query visits.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -16,40 +19,37 @@ internal sealed class SpatialGrid
 
     private readonly int[] _heads = new int[BucketCount];
     private readonly List<Collider> _large = new();
-    private readonly List<Collider> _all = new();
+    private readonly List<Collider> _colliders;
     private Entry[] _entries = new Entry[1024];
     private int _entryCount;
+    private int _staleCount;
     private int _stamp;
 
-    public SpatialGrid(float cellSize)
+    public SpatialGrid(float cellSize, List<Collider> colliders)
     {
         CellSize = cellSize;
+        _colliders = colliders;
         Array.Fill(_heads, -1);
     }
 
     public float CellSize { get; }
 
-    public int Count => _all.Count;
-
-    public void Clear()
+    /// <summary>Files (or re-files) a collider under a box that must contain it until it is filed again.</summary>
+    public void Insert(Collider c, Bounds fat)
     {
-        Array.Fill(_heads, -1);
-        _entryCount = 0;
-        _large.Clear();
-        _all.Clear();
-    }
-
-    public void Insert(Collider collider, Bounds bounds)
-    {
-        _all.Add(collider);
-        Cells(bounds, out var lo, out var hi);
+        Remove(c);
+        c.GridFat = fat;
+        c.InGrid = true;
+        Cells(fat, out var lo, out var hi);
         var count = (long)(hi.X - lo.X + 1) * (hi.Y - lo.Y + 1) * (hi.Z - lo.Z + 1);
         if (count > MaxCellsPerCollider)
         {
-            _large.Add(collider);
+            c.GridInLarge = true;
+            _large.Add(c);
             return;
         }
 
+        c.GridCellCount = (int)count;
         for (var x = lo.X; x <= hi.X; x++)
         {
             for (var y = lo.Y; y <= hi.Y; y++)
@@ -62,16 +62,59 @@ internal sealed class SpatialGrid
                     }
 
                     var bucket = Hash(x, y, z);
-                    _entries[_entryCount] = new Entry(collider, _heads[bucket]);
+                    _entries[_entryCount] = new Entry(c, c.GridGeneration, _heads[bucket]);
                     _heads[bucket] = _entryCount++;
                 }
             }
         }
     }
 
+    public void Remove(Collider c)
+    {
+        if (!c.InGrid)
+        {
+            return;
+        }
+
+        c.InGrid = false;
+        c.GridGeneration++;
+        _staleCount += c.GridCellCount;
+        c.GridCellCount = 0;
+        if (c.GridInLarge)
+        {
+            c.GridInLarge = false;
+            _large.Remove(c);
+        }
+    }
+
+    /// <summary>Drops stale entries once they outnumber the live ones.</summary>
+    public void CompactIfNeeded()
+    {
+        if (_staleCount < 1024 || _staleCount < _entryCount - _staleCount)
+        {
+            return;
+        }
+
+        Array.Fill(_heads, -1);
+        _entryCount = 0;
+        _staleCount = 0;
+        _large.Clear();
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.InGrid)
+            {
+                c.InGrid = false;
+                c.GridInLarge = false;
+                c.GridCellCount = 0;
+                Insert(c, c.GridFat);
+            }
+        }
+    }
+
     /// <summary>
-    /// Appends every collider whose cells meet the box, each once (plus the large ones), and marks them
-    /// with the returned query stamp so a caller can add more without duplicates.
+    /// Appends every filed collider whose cells meet the box, each once (plus the large ones), and marks
+    /// them with the returned query stamp so a caller can add more without duplicates.
     /// </summary>
     public int Query(Bounds bounds, List<Collider> results)
     {
@@ -80,10 +123,13 @@ internal sealed class SpatialGrid
         var count = (long)(hi.X - lo.X + 1) * (hi.Y - lo.Y + 1) * (hi.Z - lo.Z + 1);
         if (count > MaxCellsPerQuery)
         {
-            for (var i = 0; i < _all.Count; i++)
+            for (var i = 0; i < _colliders.Count; i++)
             {
-                _all[i].QueryStamp = stamp;
-                results.Add(_all[i]);
+                if (_colliders[i].InGrid)
+                {
+                    _colliders[i].QueryStamp = stamp;
+                    results.Add(_colliders[i]);
+                }
             }
 
             return stamp;
@@ -103,8 +149,9 @@ internal sealed class SpatialGrid
                 {
                     for (var e = _heads[Hash(x, y, z)]; e >= 0; e = _entries[e].Next)
                     {
-                        var c = _entries[e].Collider;
-                        if (c.QueryStamp != stamp)
+                        ref readonly var entry = ref _entries[e];
+                        var c = entry.Collider;
+                        if (c.QueryStamp != stamp && entry.Generation == c.GridGeneration && c.InGrid)
                         {
                             c.QueryStamp = stamp;
                             results.Add(c);
@@ -119,6 +166,8 @@ internal sealed class SpatialGrid
 
     private static int Hash(int x, int y, int z) => ((x * 73856093) ^ (y * 19349663) ^ (z * 83492791)) & (BucketCount - 1);
 
+    private static int Cell(float v) => (int)Math.Clamp(MathF.Floor(v), -1_000_000f, 1_000_000f);
+
     private void Cells(Bounds b, out (int X, int Y, int Z) lo, out (int X, int Y, int Z) hi)
     {
         var inv = 1f / CellSize;
@@ -126,7 +175,5 @@ internal sealed class SpatialGrid
         hi = (Cell(b.Max.X * inv), Cell(b.Max.Y * inv), Cell(b.Max.Z * inv));
     }
 
-    private static int Cell(float v) => (int)Math.Clamp(MathF.Floor(v), -1_000_000f, 1_000_000f);
-
-    private readonly record struct Entry(Collider Collider, int Next);
+    private readonly record struct Entry(Collider Collider, int Generation, int Next);
 }

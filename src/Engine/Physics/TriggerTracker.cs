@@ -1,11 +1,13 @@
 namespace Engine.Physics;
 
 /// <summary>
-/// Finds the overlapping trigger pairs of one physics step through the broad phase and reports the
-/// changes: an enter for a new pair and an exit for a pair that stopped overlapping while both
-/// colliders stayed registered. A collider that is switched off is simply forgotten (no exit); when it
-/// comes back it has a new id, so overlapping again is a new enter. Events go to every component of
-/// both objects, after the whole step has been worked out.
+/// Keeps the overlapping trigger pairs (a trigger with any collider whose layers collide, two triggers
+/// included) and reports their changes once per physics step: an enter for a new pair and an exit for
+/// a pair that stopped overlapping while both colliders stayed registered. Only colliders that moved,
+/// changed layer or trigger flag, or are new are retested (through the broad phase); pairs of two
+/// unchanged colliders keep their state. A collider that is switched off is simply forgotten (no
+/// exit); when it comes back it has a new id, so overlapping again is a new enter. Events go to every
+/// component of both objects, after the whole step has been worked out.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -13,43 +15,56 @@ internal sealed class TriggerTracker
     private readonly List<Collider> _candidates = new();
     private readonly List<TriggerPair> _enters = new();
     private readonly List<TriggerPair> _exits = new();
-    private Dictionary<long, TriggerPair> _current = new();
-    private Dictionary<long, TriggerPair> _previous = new();
+    private readonly Dictionary<long, int> _index = new();
+    private readonly List<TriggerPair> _pairs = new();
+    private readonly List<int> _seen = new();
+    private int _stamp;
 
     public TriggerTracker(PhysicsWorld world) => _world = world;
 
-    public int PairCount => _previous.Count;
+    public int PairCount => _pairs.Count;
+
+    /// <summary>Set when the layer matrix changes: the next step retests every collider.</summary>
+    public bool RetestAll { get; set; } = true;
 
     public void Step(List<Collider> colliders, SpatialGrid grid)
     {
-        _current.Clear();
+        var all = RetestAll;
+        RetestAll = false;
         for (var i = 0; i < colliders.Count; i++)
         {
-            var t = colliders[i];
-            if (t.IsTrigger)
-            {
-                FindPairs(t, grid);
-            }
+            var c = colliders[i];
+            var bounds = c.Shape.Bounds;
+            c.TriggerMoved = all || c.TriggerLayer != c.Layer || c.TriggerWasTrigger != c.IsTrigger || bounds.Min != c.TriggerBounds.Min || bounds.Max != c.TriggerBounds.Max;
+            c.TriggerBounds = bounds;
+            c.TriggerLayer = c.Layer;
+            c.TriggerWasTrigger = c.IsTrigger;
         }
 
-        foreach (var kv in _current)
+        _stamp++;
+        for (var i = 0; i < colliders.Count; i++)
         {
-            if (!_previous.ContainsKey(kv.Key))
+            if (colliders[i].TriggerMoved)
             {
-                _enters.Add(kv.Value);
+                FindPairs(colliders[i], grid);
             }
         }
 
-        foreach (var kv in _previous)
+        // Backwards, so the swap-removal only moves pairs already looked at.
+        for (var i = _pairs.Count - 1; i >= 0; i--)
         {
-            if (!_current.ContainsKey(kv.Key) && kv.Value.StillRegistered)
+            var p = _pairs[i];
+            if (!p.StillRegistered)
             {
-                _exits.Add(kv.Value);
+                RemoveAt(i); // switched off: forgotten without an exit
+            }
+            else if ((p.A.TriggerMoved || p.B.TriggerMoved) && _seen[i] != _stamp)
+            {
+                _exits.Add(p);
+                RemoveAt(i);
             }
         }
 
-        (_previous, _current) = (_current, _previous);
-        _current.Clear();
         try
         {
             Dispatch(_exits, enter: false);
@@ -62,12 +77,7 @@ internal sealed class TriggerTracker
         }
     }
 
-    public void Clear()
-    {
-        _current.Clear();
-        _previous.Clear();
-    }
-
+    /// <summary>The overlaps of a changed collider: with anything if it is a trigger, else with triggers only.</summary>
     private void FindPairs(Collider t, SpatialGrid grid)
     {
         _candidates.Clear();
@@ -76,23 +86,49 @@ internal sealed class TriggerTracker
         for (var j = 0; j < _candidates.Count; j++)
         {
             var o = _candidates[j];
-            if (o == t || !o.IsRegistered || (o.IsTrigger && o.Id < t.Id))
+            if (o == t || !o.IsRegistered || (!t.IsTrigger && !o.IsTrigger)
+                || o.SceneObject == t.SceneObject || (t.Body != null && t.Body == o.Body))
             {
                 continue;
             }
 
-            if (o.SceneObject == t.SceneObject || (t.Body != null && t.Body == o.Body))
+            var key = TriggerPair.Key(t.Id, o.Id);
+            var known = _index.TryGetValue(key, out var index);
+            if ((known && _seen[index] == _stamp)
+                || !_world.LayersCollide(t.Layer, o.Layer) || !bounds.Intersects(o.Shape.Bounds) || !ShapeOverlap.Overlaps(t.Shape, o.Shape))
             {
                 continue;
             }
 
-            if (!_world.LayersCollide(t.Layer, o.Layer) || !bounds.Intersects(o.Shape.Bounds) || !ShapeOverlap.Overlaps(t.Shape, o.Shape))
+            if (known)
             {
+                _seen[index] = _stamp;
                 continue;
             }
 
-            _current[TriggerPair.Key(t.Id, o.Id)] = new TriggerPair(t, o, t.Id, o.Id);
+            var pair = o.IsTrigger && !t.IsTrigger ? new TriggerPair(o, t, o.Id, t.Id) : new TriggerPair(t, o, t.Id, o.Id);
+            _index[key] = _pairs.Count;
+            _pairs.Add(pair);
+            _seen.Add(_stamp);
+            _enters.Add(pair);
         }
+    }
+
+    private void RemoveAt(int i)
+    {
+        var p = _pairs[i];
+        _index.Remove(TriggerPair.Key(p.IdA, p.IdB));
+        var last = _pairs.Count - 1;
+        if (i != last)
+        {
+            var moved = _pairs[last];
+            _pairs[i] = moved;
+            _seen[i] = _seen[last];
+            _index[TriggerPair.Key(moved.IdA, moved.IdB)] = i;
+        }
+
+        _pairs.RemoveAt(last);
+        _seen.RemoveAt(last);
     }
 
     private void Dispatch(List<TriggerPair> pairs, bool enter)
