@@ -13,7 +13,7 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class BodySimulator
 {
-    private const int Iterations = 10;
+    private const int Iterations = 8;
     private const float MaxSpeed = 100f;
     private const float MaxSpin = 50f;
     private const float ContactMargin = 0.02f;
