@@ -85,6 +85,9 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>Mesh uploads so far (each mesh once per version).</summary>
     public int MeshUploads => _scene.MeshUploads;
 
+    /// <summary>Static batches rebuilt so far (after static renderers were added, removed or changed).</summary>
+    public int StaticRebuilds => _scene.StaticRebuilds;
+
     /// <summary>Seconds the last frame took, as raylib measured it (including the frame-rate wait).</summary>
     public float FrameTime => Rl.GetFrameTime();
 

@@ -23,10 +23,10 @@ internal sealed unsafe class LitShader : IDisposable
     private Engine.Rendering.Material? _current;
     private float _currentOpacity = -1f;
 
-    public LitShader(bool instanced, TextureCache textures)
+    public LitShader(bool instanced, bool textured, TextureCache textures)
     {
         _textures = textures;
-        var shader = Rl.LoadShaderFromMemory(instanced ? ShaderSources.VertexInstanced : ShaderSources.Vertex, ShaderSources.Fragment);
+        var shader = Rl.LoadShaderFromMemory(ShaderSources.Vertex(instanced, textured), ShaderSources.Fragment(textured));
         if (!Rl.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 is needed).");

@@ -18,8 +18,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private const int SweepInterval = 300;
     private readonly TextureCache _textures;
-    private readonly LitShader _lit;
-    private readonly LitShader _instanced;
+    private readonly LitShader[] _shaders;
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatcher _statics = new();
     private readonly DrawList _opaque = new();
@@ -38,8 +37,13 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(TextureCache textures)
     {
         _textures = textures;
-        _lit = new LitShader(instanced: false, textures);
-        _instanced = new LitShader(instanced: true, textures);
+        _shaders = new[]
+        {
+            new LitShader(instanced: false, textured: false, textures),
+            new LitShader(instanced: false, textured: true, textures),
+            new LitShader(instanced: true, textured: false, textures),
+            new LitShader(instanced: true, textured: true, textures),
+        };
     }
 
     public RenderStats Stats { get; private set; }
@@ -95,8 +99,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         _statics.Dispose();
         _meshes.Dispose();
-        _lit.Dispose();
-        _instanced.Dispose();
+        foreach (var s in _shaders)
+        {
+            s.Dispose();
+        }
     }
 
     private void Collect(RenderRegistry registry, Vector3 camPos, Vector3 camFwd)
@@ -172,8 +178,10 @@ internal sealed class SceneRenderer : IDisposable
 
         var a = registry.AmbientColor;
         var ambient = new Vector3(a.R, a.G, a.B);
-        _lit.BeginFrame(lightDir, lightColor, ambient);
-        _instanced.BeginFrame(lightDir, lightColor, ambient);
+        foreach (var s in _shaders)
+        {
+            s.BeginFrame(lightDir, lightColor, ambient);
+        }
     }
 
     private void DrawStaticOpaque()
@@ -242,13 +250,14 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawOne(GpuPart part, Engine.Rendering.Material material, in Matrix4x4 model, bool mirrored)
     {
-        _lit.Apply(material);
+        var shader = ShaderFor(material, instanced: false);
+        shader.Apply(material);
         if (mirrored)
         {
             Rlgl.SetCullFace(0);
         }
 
-        Rl.DrawMesh(part.Mesh, _lit.Material, GlMatrices.ToRaylib(model));
+        Rl.DrawMesh(part.Mesh, shader.Material, GlMatrices.ToRaylib(model));
         if (mirrored)
         {
             Rlgl.SetCullFace(1);
@@ -271,13 +280,17 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         ref var first = ref _opaque.Sorted(start);
-        _instanced.Apply(first.Material);
-        Rl.DrawMeshInstanced(first.Part.Mesh, _instanced.Material, _instanceMatrices, count);
+        var shader = ShaderFor(first.Material, instanced: true);
+        shader.Apply(first.Material);
+        Rl.DrawMeshInstanced(first.Part.Mesh, shader.Material, _instanceMatrices, count);
         _drawCalls++;
         _instancedCalls++;
         _instances += count;
         _triangles += first.Part.TriangleCount * count;
     }
+
+    private LitShader ShaderFor(Engine.Rendering.Material material, bool instanced) =>
+        _shaders[(instanced ? 2 : 0) + (material.Texture != null ? 1 : 0)];
 
     private static bool SameRun(ref DrawItem a, ref DrawItem b) =>
         ReferenceEquals(a.Part, b.Part) && ReferenceEquals(a.Material, b.Material) && a.Mirrored == b.Mirrored;
