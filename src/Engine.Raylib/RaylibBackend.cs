@@ -20,6 +20,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly List<IRaylibOverlay> _overlays = new();
     private readonly SceneRenderer _scene;
     private readonly RaylibAudioOutput _audio;
+    private readonly FramePacer _pacer = new();
     private World? _lastWorld;
     private bool _disposed;
 
@@ -88,7 +89,7 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>Static batches rebuilt so far (after static renderers were added, removed or changed).</summary>
     public int StaticRebuilds => _scene.StaticRebuilds;
 
-    /// <summary>Seconds the last frame took, as raylib measured it (including the frame-rate wait).</summary>
+    /// <summary>Seconds between the last two presented frames, as raylib measured them.</summary>
     public float FrameTime => Rl.GetFrameTime();
 
     public int Width => Rl.GetScreenWidth();
@@ -118,7 +119,10 @@ public sealed class RaylibBackend : IPlatformBackend
         DrawFrame(world, null);
     }
 
-    public void SetTargetFrameRate(int fps) => Rl.SetTargetFPS(fps <= 0 ? 0 : fps);
+    /// <summary>Paces <see cref="Render"/> to the rate (-1 or 0: as fast as possible).</summary>
+    public void SetTargetFrameRate(int fps) => _pacer.SetTarget(fps);
+
+    public int TargetFrameRate => _pacer.TargetFps;
 
     /// <summary>
     /// Writes the last drawn frame as PNG. The front buffer cannot be read back reliably after the
@@ -184,6 +188,11 @@ public sealed class RaylibBackend : IPlatformBackend
 
         var saved = capturePath == null || Capture(capturePath);
         Rl.EndDrawing();
+        if (capturePath == null)
+        {
+            _pacer.Wait();
+        }
+
         return saved;
     }
 
