@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace Engine.Tests.Core;
+
+public sealed class MathxTests
+{
+    public static TheoryData<Vector3> Directions => new()
+    {
+        new(1, 0, 0),
+        new(0, 0, -1),
+        new(1, 1, 0),
+        new(-3, -2, 5),
+        new(0.01f, -7, 0.02f),
+    };
+
+    [Theory]
+    [MemberData(nameof(Directions))]
+    public void LookRotation_points_forward_along_the_direction_and_keeps_world_up(Vector3 direction)
+    {
+        var q = Mathx.LookRotation(direction);
+
+        Approx.Equal(Vector3.Normalize(direction), Vector3.Transform(Vector3.UnitZ, q));
+        var right = Vector3.Transform(Vector3.UnitX, q);
+        var up = Vector3.Transform(Vector3.UnitY, q);
+        Approx.Equal(0f, right.Y);
+        Assert.True(up.Y >= 0f, $"up {up} points below the horizon");
+        Approx.Equal(1f, q.Length());
+    }
+
+    [Theory]
+    [InlineData(0, 1, 0)]
+    [InlineData(0, -1, 0)]
+    public void LookRotation_along_world_up_still_gives_a_valid_rotation(float x, float y, float z)
+    {
+        var q = Mathx.LookRotation(new Vector3(x, y, z));
+
+        Approx.Equal(new Vector3(x, y, z), Vector3.Transform(Vector3.UnitZ, q));
+        Assert.False(float.IsNaN(q.W));
+    }
+
+    [Fact]
+    public void LookRotation_of_a_zero_direction_is_identity()
+    {
+        Assert.Equal(Quaternion.Identity, Mathx.LookRotation(Vector3.Zero));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(30, 45, 60)]
+    [InlineData(-30, 200, 10)]
+    [InlineData(10, -170, -100)]
+    [InlineData(89.5f, 30, 20)]
+    [InlineData(90, 30, 0)]
+    [InlineData(-90, 10, 0)]
+    [InlineData(-89.7f, 120, -45)]
+    [InlineData(179, 1, 2)]
+    [InlineData(89.97f, 200, 170)]
+    [InlineData(89.99f, 30, 20)]
+    public void ToEuler_gives_angles_that_rebuild_the_same_rotation(float x, float y, float z)
+    {
+        var q = Mathx.Euler(x, y, z);
+
+        var euler = Mathx.ToEuler(q);
+
+        Approx.SameRotation(q, Mathx.Euler(euler));
+        foreach (var a in new[] { euler.X, euler.Y, euler.Z })
+        {
+            Assert.InRange(a, 0f, 359.9999f);
+        }
+    }
+
+    [Theory]
+    [InlineData(30, 45, 60)]
+    [InlineData(0, 270, 0)]
+    [InlineData(350, 10, 5)]
+    public void ToEuler_returns_the_angles_it_was_built_from_when_pitch_is_moderate(float x, float y, float z)
+    {
+        var euler = Mathx.ToEuler(Mathx.Euler(x, y, z));
+
+        Approx.Equal(new Vector3(x, y, z), euler, 1e-2f);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 10, 3, 3)]
+    [InlineData(0, 0, 10, 12, 10)]
+    [InlineData(0, 0, 10, 10, 10)]
+    [InlineData(5, 0, 1, 2, 3)]
+    public void MoveTowards_steps_along_the_line_and_stops_at_the_target(float fromX, float fromZ, float toZ, float step, float expectedZ)
+    {
+        var from = new Vector3(fromX, 0, fromZ);
+        var to = new Vector3(0, 0, toZ);
+
+        var result = Mathx.MoveTowards(from, to, step);
+
+        if (expectedZ == toZ && Vector3.Distance(from, to) <= step)
+        {
+            Assert.Equal(to, result);
+        }
+        else
+        {
+            Approx.Equal(step, Vector3.Distance(from, result));
+            Approx.Equal(0f, Vector3.Cross(to - from, result - from).Length());
+        }
+    }
+
+    [Theory]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(0.5f, 45f)]
+    [InlineData(1.5f, 90f)]
+    public void Quaternion_lerp_clamps_its_factor_and_stays_normalised(float t, float expectedYaw)
+    {
+        var a = Quaternion.Identity;
+        var b = Mathx.Euler(0, 90, 0);
+
+        var q = Mathx.Lerp(a, b, t);
+
+        Approx.Equal(1f, q.Length());
+        Approx.SameRotation(Mathx.Euler(0, expectedYaw, 0), q, 0.1f);
+    }
+}
