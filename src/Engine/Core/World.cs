@@ -217,8 +217,15 @@ public sealed class World
         Log.Error(e.ToString());
     }
 
+    /// <summary>
+    /// Runs a hook, reporting what it throws. Hooks always run with this world's synchronisation
+    /// context, even when called outside <see cref="Tick"/> (objects built at start-up or by a test):
+    /// a fire-and-forget async method started there then reports its exception in the task phase
+    /// instead of throwing it on a pool thread, which would end the process.
+    /// </summary>
     internal void Guard(Action action)
     {
+        var switched = EnterContext(out var previous);
         try
         {
             action();
@@ -230,6 +237,31 @@ public sealed class World
         catch (Exception e)
         {
             ReportCallbackError(e);
+        }
+        finally
+        {
+            ExitContext(switched, previous);
+        }
+    }
+
+    /// <summary>Makes this world's synchronisation context current; true when it was not already.</summary>
+    internal bool EnterContext(out SynchronizationContext? previous)
+    {
+        previous = SynchronizationContext.Current;
+        if (previous == _context)
+        {
+            return false;
+        }
+
+        SynchronizationContext.SetSynchronizationContext(_context);
+        return true;
+    }
+
+    internal static void ExitContext(bool switched, SynchronizationContext? previous)
+    {
+        if (switched)
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
         }
     }
 
