@@ -25,6 +25,8 @@ public sealed class World
     private readonly List<Component> _startBatch = new();
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
+    private readonly List<SceneObject> _destroyObjectBatch = new();
+    private readonly List<Component> _destroyComponentBatch = new();
     private readonly List<WorldSystem> _systems = new();
     private readonly Dictionary<Type, WorldSystem> _systemsByType = new();
     private readonly MainThreadContext _context;
@@ -560,24 +562,29 @@ public sealed class World
         var guard = 0;
         while ((_destroyComponents.Count > 0 || _destroyObjects.Count > 0) && guard++ < 64)
         {
+            // OnDestroy may ask for more destruction: work on a copy in reused lists (no garbage per frame).
             if (_destroyComponents.Count > 0)
             {
-                var batch = _destroyComponents.ToArray();
+                _destroyComponentBatch.AddRange(_destroyComponents);
                 _destroyComponents.Clear();
-                foreach (var c in batch)
+                for (var i = 0; i < _destroyComponentBatch.Count; i++)
                 {
-                    DestroyComponentNow(c);
+                    DestroyComponentNow(_destroyComponentBatch[i]);
                 }
+
+                _destroyComponentBatch.Clear();
             }
 
             if (_destroyObjects.Count > 0)
             {
-                var batch = _destroyObjects.ToArray();
+                _destroyObjectBatch.AddRange(_destroyObjects);
                 _destroyObjects.Clear();
-                foreach (var obj in batch)
+                for (var i = 0; i < _destroyObjectBatch.Count; i++)
                 {
-                    DestroyNow(obj);
+                    DestroyNow(_destroyObjectBatch[i]);
                 }
+
+                _destroyObjectBatch.Clear();
             }
         }
     }

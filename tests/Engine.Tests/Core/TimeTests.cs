@@ -53,14 +53,19 @@ public sealed class TimeTests : IDisposable
         Assert.Equal(2, Time.FrameCount);
     }
 
-    [Fact]
-    public void A_negative_time_scale_stops_time_instead_of_reversing_it()
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void A_negative_or_undefined_time_scale_stops_time_instead_of_breaking_it(float scale)
     {
-        _w.World.Clock.TimeScale = -1f;
+        _w.World.Clock.TimeScale = scale;
 
         _w.Tick(0.1f);
 
         Assert.Equal(0f, _w.World.Clock.TimeScale);
         Assert.Equal(0f, _w.World.Clock.Time);
+        _w.World.Clock.TimeScale = 1f;
+        _w.Tick(0.1f);
+        Approx.Equal(0.1f, _w.World.Clock.Time, 1e-6f);
     }
 }
