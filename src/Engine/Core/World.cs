@@ -389,8 +389,7 @@ public sealed class World
     private void Propagate(SceneObject obj, bool parentActive, bool forceInactive = false)
     {
         var nowActive = !forceInactive && parentActive && obj.ActiveSelf;
-        var wasActive = obj.ActiveInHierarchy;
-        if (nowActive != wasActive)
+        if (nowActive != obj.ActiveInHierarchy)
         {
             obj.ActiveInHierarchy = nowActive;
             if (IsLive)
@@ -413,10 +412,19 @@ public sealed class World
                         DisableNow(c);
                         Routines.StopAll(c);
                     }
+
+                    // A hook switched this object (or a parent) the other way, e.g. a popup hiding
+                    // itself in Awake: that switch has already brought this object and everything
+                    // below it up to date, so the rest of this pass must not run on stale state.
+                    if (!forceInactive && obj.ActiveInHierarchy != nowActive)
+                    {
+                        return;
+                    }
                 }
             }
         }
 
+        // Children follow this object's state as it is now (hooks above may have changed it).
         var children = obj.Transform.ChildrenList;
         for (var i = 0; i < children.Count; i++)
         {
@@ -424,10 +432,13 @@ public sealed class World
             if (forceInactive)
             {
                 Propagate(child, false, true);
+                continue;
             }
-            else if (nowActive != wasActive || child.ActiveInHierarchy != (nowActive && child.ActiveSelf))
+
+            var active = obj.ActiveInHierarchy;
+            if (child.ActiveInHierarchy != (active && child.ActiveSelf))
             {
-                Propagate(child, nowActive);
+                Propagate(child, active);
             }
         }
     }

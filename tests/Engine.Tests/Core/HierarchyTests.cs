@@ -85,6 +85,50 @@ public sealed class HierarchyTests : IDisposable
     }
 
     [Fact]
+    public void An_object_that_switches_itself_off_in_Awake_leaves_its_children_and_other_components_asleep()
+    {
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        parent.AddComponent<HidesInAwake>();
+        parent.AddComponent<RecordingBehaviour>();
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        child.AddComponent<RecordingBehaviour>();
+
+        parent.SetActive(true);
+
+        Assert.False(parent.ActiveSelf);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.Empty(_w.Recorder.Take());
+        _w.Tick();
+        Assert.Empty(_w.Recorder.Take());
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "parent:Awake", "parent:OnEnable", "child:Awake", "child:OnEnable" }, _w.Recorder.Take());
+    }
+
+    [Fact]
+    public void A_child_that_switches_off_its_parent_in_OnEnable_leaves_the_whole_hierarchy_off()
+    {
+        var root = new SceneObject("root");
+        root.SetActive(false);
+        root.AddComponent<RecordingBehaviour>();
+        var first = new SceneObject("first");
+        first.Transform.SetParent(root.Transform);
+        first.AddComponent<HidesRootInOnEnable>();
+        var second = new SceneObject("second");
+        second.Transform.SetParent(root.Transform);
+        second.AddComponent<RecordingBehaviour>();
+
+        root.SetActive(true);
+
+        Assert.False(root.ActiveSelf);
+        Assert.False(first.ActiveInHierarchy);
+        Assert.False(second.ActiveInHierarchy);
+        Assert.Equal(new[] { "root:Awake", "root:OnEnable", "root:OnDisable" }, _w.Recorder.Take());
+    }
+
+    [Fact]
     public void GetComponent_returns_the_first_matching_component_added()
     {
         var obj = new SceneObject("obj");
@@ -166,6 +210,25 @@ public sealed class HierarchyTests : IDisposable
         _w.Tick();
 
         Assert.Equal(new[] { mb }, _w.World.FindObjectsOfType<Marker>());
+    }
+
+    private sealed class HidesInAwake : Component
+    {
+        private bool _once;
+
+        protected internal override void Awake()
+        {
+            if (!_once)
+            {
+                _once = true;
+                SceneObject.SetActive(false);
+            }
+        }
+    }
+
+    private sealed class HidesRootInOnEnable : Component
+    {
+        protected internal override void OnEnable() => Transform.Root.SceneObject.SetActive(false);
     }
 
     private interface IMarked

@@ -157,6 +157,50 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(obj.IsDestroyed);
     }
 
+    [Fact]
+    public void An_object_made_during_Update_is_awoken_at_once_and_starts_in_the_next_frame()
+    {
+        var spawner = new SceneObject("spawner").AddComponent<Spawner>();
+        _w.Tick();
+        _w.Recorder.Take();
+
+        spawner.SpawnNow = true;
+        _w.Tick();
+        Assert.Equal(new[] { "spawned:Awake", "spawned:OnEnable" }, _w.Recorder.Take());
+
+        _w.Tick();
+        Assert.Equal(new[] { "spawned:Start", "spawned:Update", "spawned:LateUpdate" }, _w.Recorder.Take());
+    }
+
+    [Fact]
+    public void Switching_itself_off_in_Update_skips_its_LateUpdate()
+    {
+        var obj = new SceneObject("a");
+        obj.AddComponent<RecordingBehaviour>();
+        obj.AddComponent<SwitchesOff>();
+        _w.Tick();
+        _w.Recorder.Take();
+
+        obj.GetComponent<SwitchesOff>()!.Now = true;
+        _w.Ticks(2);
+
+        Assert.Equal(new[] { "a:Update", "a:OnDisable" }, _w.Recorder.Take());
+    }
+
+    [Fact]
+    public void Start_runs_once_even_if_the_object_is_switched_off_and_on_before_its_first_frame()
+    {
+        var obj = new SceneObject("a");
+        obj.AddComponent<RecordingBehaviour>();
+        obj.SetActive(false);
+        obj.SetActive(true);
+        _w.Recorder.Take();
+
+        _w.Ticks(2);
+
+        Assert.Equal(new[] { "a:Start", "a:Update", "a:LateUpdate", "a:Update", "a:LateUpdate" }, _w.Recorder.Take());
+    }
+
     [Theory]
     [InlineData("Awake")]
     [InlineData("Start")]
@@ -181,26 +225,17 @@ public sealed class LifecycleTests : IDisposable
     public void An_exception_in_a_hook_is_logged_and_counted_and_the_frame_goes_on()
     {
         _w.World.RethrowCallbackErrors = false;
-        var lines = new List<string>();
-        void OnLine(string line) => lines.Add(line);
-        Log.LineWritten += OnLine;
-        try
-        {
-            new SceneObject("bad").AddComponent(new RecordingBehaviour { ThrowIn = "Update" });
-            new SceneObject("good").AddComponent<RecordingBehaviour>();
-            _w.Recorder.Take();
+        using var log = new LogCapture();
+        new SceneObject("bad").AddComponent(new RecordingBehaviour { ThrowIn = "Update" });
+        new SceneObject("good").AddComponent<RecordingBehaviour>();
+        _w.Recorder.Take();
 
-            _w.Tick();
-        }
-        finally
-        {
-            Log.LineWritten -= OnLine;
-        }
+        _w.Tick();
 
         Assert.Equal(1, _w.World.CallbackErrorCount);
         Assert.Contains("good:LateUpdate", _w.Recorder.Lines);
         Assert.Contains("bad:LateUpdate", _w.Recorder.Lines);
-        Assert.Contains(lines, l => l.Contains("Update failed on purpose", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Contains("Update failed on purpose", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -248,6 +283,34 @@ public sealed class LifecycleTests : IDisposable
             if (Victim is { IsDestroyed: false } v && v.GetComponent<RecordingBehaviour>() != null && World.Clock.FrameCount == 2)
             {
                 World.GetSystem<Recorder>().Add("killer:victim alive in LateUpdate");
+            }
+        }
+    }
+
+    private sealed class Spawner : Component
+    {
+        public bool SpawnNow { get; set; }
+
+        protected internal override void Update()
+        {
+            if (SpawnNow)
+            {
+                SpawnNow = false;
+                new SceneObject("spawned").AddComponent<RecordingBehaviour>();
+            }
+        }
+    }
+
+    private sealed class SwitchesOff : Component
+    {
+        public bool Now { get; set; }
+
+        protected internal override void Update()
+        {
+            if (Now)
+            {
+                Now = false;
+                SceneObject.SetActive(false);
             }
         }
     }

@@ -73,19 +73,11 @@ public sealed class SceneManagerTests : IDisposable
     [Fact]
     public void An_unknown_scene_yields_null_and_a_log_line_naming_it()
     {
-        var lines = new List<string>();
-        void OnLine(string line) => lines.Add(line);
-        Log.LineWritten += OnLine;
-        try
-        {
-            Assert.Null(_w.World.Scenes.LoadSceneAsync("Nowhere"));
-        }
-        finally
-        {
-            Log.LineWritten -= OnLine;
-        }
+        using var log = new LogCapture();
 
-        Assert.Contains(lines, l => l.Contains("'Nowhere'", StringComparison.Ordinal));
+        Assert.Null(_w.World.Scenes.LoadSceneAsync("Nowhere"));
+
+        Assert.Contains(log.Lines, l => l.Contains("'Nowhere'", StringComparison.Ordinal));
         Assert.Throws<InvalidOperationException>(() => _w.World.Scenes.LoadScene("Nowhere"));
     }
 
