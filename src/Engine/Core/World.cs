@@ -275,7 +275,15 @@ public sealed class World
         }
     }
 
-    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        // Objects just made (template clones being parented) sit at the end: search from there.
+        var i = _roots.LastIndexOf(obj);
+        if (i >= 0)
+        {
+            _roots.RemoveAt(i);
+        }
+    }
 
     internal void OnComponentAdded(SceneObject obj, Component c)
     {
@@ -355,7 +363,7 @@ public sealed class World
         }
         else
         {
-            _roots.Remove(obj);
+            RemoveRoot(obj);
         }
 
         MarkDestroyed(obj);

@@ -21,6 +21,21 @@ public static class TemplateCloner
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(target);
+
+        // Hooks of the clones (Awake, OnEnable) make their own objects in the world they live in.
+        var previous = target.MakeCurrent();
+        try
+        {
+            return CloneInto(source, target, parent, worldPositionStays);
+        }
+        finally
+        {
+            World.Restore(previous);
+        }
+    }
+
+    private static SceneObject CloneInto(SceneObject source, World target, Transform? parent, bool worldPositionStays)
+    {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component Source, Component Clone)>();
 

@@ -144,6 +144,20 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void Objects_made_by_a_clone_in_Awake_join_the_world_it_was_instanced_into()
+    {
+        _store.RegisterTemplate("Prefabs/Maker", root => root.AddComponent<MakesInAwake>());
+        var other = new World(2) { RethrowCallbackErrors = true };
+
+        var maker = _store.Instantiate("Prefabs/Maker", other)!;
+
+        Assert.Same(other, maker.GetComponent<MakesInAwake>()!.Made!.World);
+        Assert.Equal(2, other.Roots.Count);
+        Assert.Empty(_w.World.Roots);
+        Assert.Same(_w.World, World.Current);
+    }
+
+    [Fact]
     public void An_unknown_template_path_yields_null()
     {
         Assert.Null(_store.Instantiate("Prefabs/Nothing", _w.World));
@@ -227,6 +241,13 @@ public sealed class TemplateTests : IDisposable
         public SceneObject? TargetSeenInAwake { get; private set; }
 
         protected internal override void Awake() => TargetSeenInAwake = Target;
+    }
+
+    private sealed class MakesInAwake : Component
+    {
+        public SceneObject? Made { get; private set; }
+
+        protected internal override void Awake() => Made = new SceneObject("made in awake");
     }
 
     private sealed class Part : Component
