@@ -22,6 +22,7 @@ public sealed class AssetStoreTests : IDisposable
               "type": "StoreTable",
               // comments and trailing commas are allowed
               "Speed": 2.5, "Count": 3, "On": true, "Title": "Main table",
+              "Flags": 4000000000, "Small": -300, "Tiny": 255,
               "Kind": "Fast",
               "Offset": [1, 2, 3], "Tint": "#FF000080",
               "Levels": [1, 2, 3], "Prices": [10, 20],
@@ -39,6 +40,7 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Equal("Tables/Main", t.Path);
         Assert.Equal(2.5f, t.Speed);
         Assert.Equal(3, t.Count);
+        Assert.Equal((4000000000u, (short)-300, (byte)255), (t.Flags, t.Small, t.Tiny));
         Assert.True(t.On);
         Assert.Equal("Main table", t.Title);
         Assert.Equal(StoreKind.Fast, t.Kind);
@@ -122,6 +124,9 @@ public sealed class AssetStoreTests : IDisposable
         { """{ "type": "StoreTable", "Levels": 3 }""", new[] { "'Levels'" } },
         { """{ "type": "StoreTable", "Entry": { "Amount": "x" } }""", new[] { "'Entry.Amount'" } },
         { """{ "type": "StoreTable", "Entries": [ { "Nope": 1 } ] }""", new[] { "'Entries[0].Nope'" } },
+        { """{ "type": "StoreTable", "Entry": { "Note": "Notes/a: b" } }""", new[] { "'Entry.Note'", "no StoreNote at \"Notes/a: b\"" } },
+        { """{ "type": "StoreTable", "Tiny": 300 }""", new[] { "'Tiny'" } },
+        { """{ "type": "StoreTable", "Flags": -1 }""", new[] { "'Flags'" } },
         { """{ "type": "StoreTable", "Next": "Tables/Missing" }""", new[] { "'Next'", "Tables/Missing" } },
         { """{ "type": "StoreTable", "Next": 5 }""", new[] { "'Next'" } },
         { """{ "type": "StoreChecked", "Min": 5, "Max": 1 }""", new[] { "Min is above Max" } },

@@ -14,6 +14,9 @@ public sealed class StoreTable : DataAsset
 {
     public float Speed;
     public int Count;
+    public uint Flags;
+    public short Small;
+    public byte Tiny;
     public bool On;
     public string? Title;
     public StoreKind Kind;
@@ -37,6 +40,7 @@ public sealed class StoreEntry
 {
     public string Id = string.Empty;
     public int Amount;
+    public StoreNote? Note;
 }
 
 /// <summary>A second data asset type, to check type filters.</summary>

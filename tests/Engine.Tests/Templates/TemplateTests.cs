@@ -158,6 +158,16 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void The_templates_of_a_folder_load_in_name_order()
+    {
+        _store.RegisterTemplate("Prefabs/Barrel", _ => { });
+
+        var names = _store.LoadAll<SceneObject>("Prefabs").Select(t => t.Name);
+
+        Assert.Equal(new[] { "Barrel", "Crate" }, names);
+    }
+
+    [Fact]
     public void An_unknown_template_path_yields_null()
     {
         Assert.Null(_store.Instantiate("Prefabs/Nothing", _w.World));
