@@ -519,22 +519,35 @@ public sealed class World
             _startBatch.Clear();
             _startBatch.AddRange(_startQueue);
             _startQueue.Clear();
-            for (var i = 0; i < _startBatch.Count; i++)
+            var next = 0;
+            try
             {
-                var c = _startBatch[i];
-                c.StartQueued = false;
-                if (c.IsDestroyed || c.StartCalled)
+                while (next < _startBatch.Count)
                 {
-                    continue;
-                }
+                    var c = _startBatch[next++];
+                    c.StartQueued = false;
+                    if (c.IsDestroyed || c.StartCalled)
+                    {
+                        continue;
+                    }
 
-                if (!c.IsActiveAndEnabled)
+                    if (!c.IsActiveAndEnabled)
+                    {
+                        continue; // queued again when it is next enabled
+                    }
+
+                    c.StartCalled = true;
+                    Guard(c.CallStart);
+                }
+            }
+            finally
+            {
+                // A rethrown error (tests) leaves the rest of the batch for the next frame instead
+                // of marking them queued forever, which would keep them from ever starting.
+                for (var i = next; i < _startBatch.Count; i++)
                 {
-                    continue; // queued again when it is next enabled
+                    _startQueue.Add(_startBatch[i]);
                 }
-
-                c.StartCalled = true;
-                Guard(c.CallStart);
             }
         }
 

@@ -222,6 +222,19 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void After_a_rethrown_error_in_Start_the_other_new_components_still_start()
+    {
+        new SceneObject("bad").AddComponent(new RecordingBehaviour { ThrowIn = "Start" });
+        new SceneObject("good").AddComponent<RecordingBehaviour>();
+        _w.Recorder.Take();
+
+        Assert.Throws<CallbackException>(() => _w.Tick());
+        _w.Tick();
+
+        Assert.Equal(new[] { "bad:Start", "good:Start", "bad:Update", "good:Update", "bad:LateUpdate", "good:LateUpdate" }, _w.Recorder.Take());
+    }
+
+    [Fact]
     public void An_exception_in_a_hook_is_logged_and_counted_and_the_frame_goes_on()
     {
         _w.World.RethrowCallbackErrors = false;

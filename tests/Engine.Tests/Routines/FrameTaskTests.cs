@@ -82,6 +82,25 @@ public sealed class FrameTaskTests : IDisposable
     }
 
     [Fact]
+    public void After_a_rethrown_error_in_a_task_the_other_waiting_tasks_each_resume_once()
+    {
+        var log = new List<string>();
+        new SceneObject("starter").AddComponent<RunsInAwake>().Run(() =>
+        {
+            Counting(log, "a", throwAt: 2);
+            Counting(log, "b", throwAt: -1);
+        });
+
+        // "a" throws in frame 2; the error is reported in frame 3's task phase, ahead of "b",
+        // which then waits for the next task phase: no continuation is lost or run twice.
+        _w.Ticks(2);
+        Assert.Throws<CallbackException>(() => _w.Tick());
+        _w.Ticks(2);
+
+        Assert.Equal(new[] { "a 1", "b 1", "b 2", "b 4", "b 5" }, log);
+    }
+
+    [Fact]
     public void An_exception_in_an_async_void_method_is_logged_and_counted_when_not_rethrown()
     {
         _w.World.RethrowCallbackErrors = false;
@@ -104,6 +123,35 @@ public sealed class FrameTaskTests : IDisposable
 
         Assert.IsType<CallbackException>(e);
         Assert.Equal("awake failed on purpose", e.InnerException?.Message);
+    }
+
+    private async void Counting(List<string> log, string name, int throwAt)
+    {
+        while (true)
+        {
+            await Frames.Next();
+            if (_w.World.Clock.FrameCount == throwAt)
+            {
+                throw new InvalidOperationException("task failed on purpose");
+            }
+
+            log.Add($"{name} {_w.World.Clock.FrameCount}");
+        }
+    }
+
+    /// <summary>Runs code inside a hook, as game code starts its async methods.</summary>
+    private sealed class RunsInAwake : Component
+    {
+        public void Run(Action action)
+        {
+            _action = action;
+            SceneObject.SetActive(false);
+            SceneObject.SetActive(true);
+        }
+
+        private Action? _action;
+
+        protected internal override void OnEnable() => _action?.Invoke();
     }
 
     private sealed class Waiter : RecordingBehaviour
