@@ -198,6 +198,20 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void An_unset_zero_quaternion_means_no_rotation_rather_than_NaN()
+    {
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+
+        parent.Transform.Rotation = default;
+
+        Assert.Equal(Quaternion.Identity, parent.Transform.Rotation);
+        Approx.Equal(new Vector3(0, 0, 1), child.Transform.Position);
+    }
+
+    [Fact]
     public void Find_follows_a_slash_separated_path_of_child_names()
     {
         var root = new SceneObject("root");
