@@ -134,36 +134,21 @@ public sealed class World
         {
             Clock.BeginFrame(deltaTime);
             Scenes.RunPendingLoad();
-            for (var i = 0; i < _systems.Count; i++)
-            {
-                Guard(_systems[i].OnInput);
-            }
+            RunPhase(FramePhase.Input);
 
-            for (var i = 0; i < _systems.Count; i++)
-            {
-                Guard(_systems[i].OnPhysics);
-            }
+            RunPhase(FramePhase.Physics);
 
             RunStarts();
             RunList(_updates, late: false);
             Routines.RunFrame();
             Tasks.RunFrame();
-            for (var i = 0; i < _systems.Count; i++)
-            {
-                Guard(_systems[i].OnTweens);
-            }
+            RunPhase(FramePhase.Tweens);
 
-            for (var i = 0; i < _systems.Count; i++)
-            {
-                Guard(_systems[i].OnAnimation);
-            }
+            RunPhase(FramePhase.Animation);
 
             RunList(_lateUpdates, late: true);
             ProcessDestroyQueue();
-            for (var i = 0; i < _systems.Count; i++)
-            {
-                Guard(_systems[i].OnFrameEnd);
-            }
+            RunPhase(FramePhase.FrameEnd);
         }
         finally
         {
@@ -217,6 +202,44 @@ public sealed class World
         }
 
         Log.Error(e.ToString());
+    }
+
+    private void RunPhase(FramePhase phase)
+    {
+        // Direct calls (no delegates) so a frame allocates nothing.
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            var system = _systems[i];
+            try
+            {
+                switch (phase)
+                {
+                    case FramePhase.Input:
+                        system.OnInput();
+                        break;
+                    case FramePhase.Physics:
+                        system.OnPhysics();
+                        break;
+                    case FramePhase.Tweens:
+                        system.OnTweens();
+                        break;
+                    case FramePhase.Animation:
+                        system.OnAnimation();
+                        break;
+                    default:
+                        system.OnFrameEnd();
+                        break;
+                }
+            }
+            catch (CallbackException)
+            {
+                throw;
+            }
+            catch (Exception e)
+            {
+                ReportCallbackError(e);
+            }
+        }
     }
 
     /// <summary>

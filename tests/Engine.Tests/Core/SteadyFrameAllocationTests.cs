@@ -10,8 +10,9 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     public void Dispose() => _w.Dispose();
 
     [Fact]
-    public void Steady_frames_with_updates_routines_and_awaited_frames_allocate_nothing()
+    public void Steady_frames_with_systems_updates_routines_and_awaited_frames_allocate_nothing()
     {
+        _w.Recorder.RecordPhases = false; // a world system taking part in every phase
         for (var i = 0; i < 50; i++)
         {
             var obj = new SceneObject("busy " + i);
