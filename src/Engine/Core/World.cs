@@ -242,14 +242,12 @@ public sealed class World
         }
     }
 
-    /// <summary>
-    /// Runs a hook, reporting what it throws. Hooks always run with this world's synchronisation
-    /// context, even when called outside <see cref="Tick"/> (objects built at start-up or by a test):
-    /// a fire-and-forget async method started there then reports its exception in the task phase
-    /// instead of throwing it on a pool thread, which would end the process.
-    /// </summary>
     internal void Guard(Action action)
     {
+        // Runs a hook, reporting what it throws. Hooks always run with this world's synchronisation
+        // context, even when called outside Tick (objects built at start-up or by a test): a
+        // fire-and-forget async method started there then reports its exception in the task phase
+        // instead of throwing it on a pool thread, which would end the process.
         var switched = EnterContext(out var previous);
         try
         {
