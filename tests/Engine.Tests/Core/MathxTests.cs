@@ -80,27 +80,21 @@ public sealed class MathxTests
         Approx.Equal(new Vector3(x, y, z), euler, 1e-2f);
     }
 
-    [Theory]
-    [InlineData(0, 0, 10, 3, 3)]
-    [InlineData(0, 0, 10, 12, 10)]
-    [InlineData(0, 0, 10, 10, 10)]
-    [InlineData(5, 0, 1, 2, 3)]
-    public void MoveTowards_steps_along_the_line_and_stops_at_the_target(float fromX, float fromZ, float toZ, float step, float expectedZ)
+    public static TheoryData<Vector3, Vector3, float, Vector3> Moves => new()
     {
-        var from = new Vector3(fromX, 0, fromZ);
-        var to = new Vector3(0, 0, toZ);
+        // from, to, step, expected
+        { Vector3.Zero, new(0, 0, 10), 3f, new(0, 0, 3) },
+        { Vector3.Zero, new(0, 0, 10), 12f, new(0, 0, 10) },
+        { Vector3.Zero, new(0, 0, 10), 10f, new(0, 0, 10) },
+        { new(3, 0, 4), Vector3.Zero, 2.5f, new(1.5f, 0, 2) },
+        { new(1, 1, 1), new(1, 1, 1), 0f, new(1, 1, 1) },
+    };
 
-        var result = Mathx.MoveTowards(from, to, step);
-
-        if (expectedZ == toZ && Vector3.Distance(from, to) <= step)
-        {
-            Assert.Equal(to, result);
-        }
-        else
-        {
-            Approx.Equal(step, Vector3.Distance(from, result));
-            Approx.Equal(0f, Vector3.Cross(to - from, result - from).Length());
-        }
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void MoveTowards_steps_along_the_straight_line_and_stops_at_the_target(Vector3 from, Vector3 to, float step, Vector3 expected)
+    {
+        Approx.Equal(expected, Mathx.MoveTowards(from, to, step));
     }
 
     [Theory]

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Tests.Core;
 
 public sealed class RandomSourceTests
@@ -97,14 +95,13 @@ public sealed class RandomSourceTests
     }
 
     [Fact]
-    public void Points_on_the_unit_sphere_have_length_one()
+    public void Points_on_the_unit_sphere_have_length_one_and_points_in_the_disc_stay_inside_it()
     {
         var r = new RandomSource(13);
         for (var i = 0; i < 1000; i++)
         {
             Approx.Equal(1f, r.OnUnitSphere().Length(), 1e-5f);
+            Assert.True(r.InsideUnitCircle().LengthSquared() <= 1f);
         }
-
-        Assert.NotEqual(Vector2.Zero, r.InsideUnitCircle());
     }
 }

@@ -108,7 +108,9 @@ public sealed class TemplateTests : IDisposable
 
         Assert.True(template.World.IsInert);
         Assert.DoesNotContain(template, _w.World.Roots);
-        Assert.DoesNotContain(_w.Recorder.Lines, l => l.Contains("Awake", StringComparison.Ordinal) && !l.StartsWith("Crate", StringComparison.Ordinal));
+        Assert.False(template.GetComponent<RecordingBehaviour>()!.AwakeCalled);
+        Assert.False(template.GetComponent<Holder>()!.AwakeCalled);
+        Assert.Equal(1, _w.Recorder.Lines.Count(l => l == "Crate:Awake"));
         Assert.Equal(3, _w.Recorder.Lines.Count(l => l == "Crate:Update"));
         Assert.Same(template, _store.LoadTemplate(Path));
         Assert.Same(template.GetComponent<Holder>(), _store.Load<Holder>(Path));
