@@ -157,7 +157,7 @@ public sealed class World
         }
     }
 
-    /// <summary>Every enabled component of type T on active objects, in hierarchy order.</summary>
+    /// <summary>Appends every component of type T on objects active in the hierarchy (enabled or not), in hierarchy order.</summary>
     public void FindObjectsOfType<T>(List<T> results) where T : class
     {
         for (var i = 0; i < _roots.Count; i++)
