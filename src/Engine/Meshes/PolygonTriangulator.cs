@@ -16,6 +16,9 @@ internal sealed class PolygonTriangulator
     private int[] _prev = new int[256];
     private int[] _next = new int[256];
     private bool[] _reflex = new bool[256];
+    private int[] _reflexByX = new int[256];
+    private float[] _reflexX = new float[256];
+    private int _reflexTotal;
 
     /// <summary>Appends triangles (point-number triples, counter-clockwise) covering the outline minus its holes.</summary>
     public void Triangulate(List<Vector2> points, List<int> loopPoints, PolygonLoop outer, List<PolygonLoop> holes, List<int> output, float areaEpsilon)
@@ -109,8 +112,98 @@ internal sealed class PolygonTriangulator
         _ring.AddRange(_spliced);
     }
 
-    /// <summary>The nearest ring slot that sees <paramref name="m"/> without crossing an edge, from inside its corner.</summary>
+    /// <summary>
+    /// The ring slot to bridge the hole point <paramref name="m"/> to: cast a ray from m along +X,
+    /// take the nearest edge it hits and that edge's end furthest along; if reflex corners lie in
+    /// the triangle between m, the hit and that end, the one at the smallest angle to the ray wins.
+    /// Falls back to a search over all slots for any visible one.
+    /// </summary>
     private int FindBridge(List<Vector2> points, List<int> loopPoints, List<PolygonLoop> holes, int order, Vector2 m)
+    {
+        var n = _ring.Count;
+        var hitX = float.MaxValue;
+        var edge = -1;
+        for (var i = 0; i < n; i++)
+        {
+            var a = points[_ring[i]];
+            var b = points[_ring[(i + 1) % n]];
+            if (a.Y == b.Y || (a.Y > m.Y) == (b.Y > m.Y))
+            {
+                continue;
+            }
+
+            var x = a.X + ((m.Y - a.Y) / (b.Y - a.Y) * (b.X - a.X));
+            if (x >= m.X && x < hitX)
+            {
+                hitX = x;
+                edge = i;
+            }
+        }
+
+        if (edge < 0)
+        {
+            return FindAnyBridge(points, loopPoints, holes, order, m);
+        }
+
+        var far = points[_ring[edge]].X >= points[_ring[(edge + 1) % n]].X ? edge : (edge + 1) % n;
+        var hit = new Vector2(hitX, m.Y);
+        var p = points[_ring[far]];
+        var best = far;
+        var bestCos = -2f;
+        var bestDistance = float.MaxValue;
+        var ccw = Cross(m, hit, p) >= 0f;
+        for (var s = 0; s < n; s++)
+        {
+            var v = points[_ring[s]];
+            if (v == p || v.X < m.X || !IsReflex(points, s))
+            {
+                continue;
+            }
+
+            var inside = ccw
+                ? Cross(m, hit, v) >= 0f && Cross(hit, p, v) >= 0f && Cross(p, m, v) >= 0f
+                : Cross(m, hit, v) <= 0f && Cross(hit, p, v) <= 0f && Cross(p, m, v) <= 0f;
+            if (!inside)
+            {
+                continue;
+            }
+
+            var d = v - m;
+            var length = d.Length();
+            var cos = length > 0f ? d.X / length : 1f;
+            if (cos > bestCos || (cos == bestCos && length < bestDistance))
+            {
+                bestCos = cos;
+                bestDistance = length;
+                best = s;
+            }
+        }
+
+        return PickCorner(points, best, m);
+    }
+
+    /// <summary>Among slots at the same point as <paramref name="slot"/> (earlier bridges), the one whose corner holds m.</summary>
+    private int PickCorner(List<Vector2> points, int slot, Vector2 m)
+    {
+        var p = points[_ring[slot]];
+        for (var s = 0; s < _ring.Count; s++)
+        {
+            if (points[_ring[s]] == p && InsideCorner(points, s, m))
+            {
+                return s;
+            }
+        }
+
+        return slot;
+    }
+
+    private bool IsReflex(List<Vector2> points, int slot)
+    {
+        var n = _ring.Count;
+        return Cross(points[_ring[(slot + n - 1) % n]], points[_ring[slot]], points[_ring[(slot + 1) % n]]) <= 0f;
+    }
+
+    private int FindAnyBridge(List<Vector2> points, List<int> loopPoints, List<PolygonLoop> holes, int order, Vector2 m)
     {
         var best = -1;
         var nearest = 0;
@@ -192,6 +285,8 @@ internal sealed class PolygonTriangulator
             _prev = new int[size];
             _next = new int[size];
             _reflex = new bool[size];
+            _reflexByX = new int[size];
+            _reflexX = new float[size];
         }
 
         var reflexCount = 0;
@@ -204,8 +299,18 @@ internal sealed class PolygonTriangulator
         for (var i = 0; i < n; i++)
         {
             _reflex[i] = Cross(At(points, _prev[i]), At(points, i), At(points, _next[i])) <= eps;
-            reflexCount += _reflex[i] ? 1 : 0;
+            if (_reflex[i])
+            {
+                _reflexByX[reflexCount] = i;
+                _reflexX[reflexCount] = At(points, i).X;
+                reflexCount++;
+            }
         }
+
+        // Clipping never turns a convex corner reflex, so the reflex corners found now, sorted by
+        // X, are all an ear test ever has to look at (those still reflex and not yet clipped).
+        _reflexTotal = reflexCount;
+        Array.Sort(_reflexX, _reflexByX, 0, reflexCount);
 
         var remaining = n;
         var current = 0;
@@ -221,9 +326,13 @@ internal sealed class PolygonTriangulator
                 _next[p] = q;
                 _prev[q] = p;
                 reflexCount -= _reflex[current] ? 1 : 0;
+                _reflex[current] = false;
                 reflexCount += Refresh(points, p, eps) + Refresh(points, q, eps);
                 remaining--;
-                current = q;
+
+                // Moving on past the next corner spreads the clipping round the outline, which
+                // keeps ears small and rarely blocked (a plain walk builds one long fan).
+                current = _next[q];
                 stalled = 0;
                 continue;
             }
@@ -253,15 +362,32 @@ internal sealed class PolygonTriangulator
         }
 
         Vector2 a = At(points, p), b = At(points, c), d = At(points, q);
-        for (var k = _next[q]; k != p; k = _next[k])
+        var min = Vector2.Min(a, Vector2.Min(b, d));
+        var max = Vector2.Max(a, Vector2.Max(b, d));
+        int lo = 0, hi = _reflexTotal;
+        while (lo < hi)
         {
-            if (!_reflex[k])
+            var mid = (lo + hi) >> 1;
+            if (_reflexX[mid] < min.X)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        for (var i = lo; i < _reflexTotal && _reflexX[i] <= max.X; i++)
+        {
+            var k = _reflexByX[i];
+            if (!_reflex[k] || k == p || k == c || k == q)
             {
                 continue;
             }
 
             var v = At(points, k);
-            if (v == a || v == b || v == d)
+            if (v.Y < min.Y || v.Y > max.Y || v == a || v == b || v == d)
             {
                 continue;
             }

@@ -22,7 +22,7 @@ public sealed class MeshSlicer
     private readonly HullBuffer _upper = new();
     private readonly HullBuffer _lower = new();
     private readonly CrossSection _section = new();
-    private readonly Dictionary<long, int> _cutOfEdge = new();
+    private readonly EdgeMap _cutOfEdge = new();
     private readonly List<CutVertex> _cuts = new(256);
     private float[] _distance = new float[1024];
     private sbyte[] _side = new sbyte[1024];
@@ -122,12 +122,32 @@ public sealed class MeshSlicer
         Array.Fill(_upperIndex, -1, 0, count);
         Array.Fill(_lowerIndex, -1, 0, count);
         Array.Fill(_pointOfVertex, -1, 0, count);
+        var side = _side;
+        var upperIndex = _upperIndex;
+        var lowerIndex = _lowerIndex;
         for (var s = 0; s < subMeshes; s++)
         {
             var tris = mesh.GetTriangles(s);
             for (var i = 0; i + 2 < tris.Length; i += 3)
             {
-                Triangle(s, tris[i], tris[i + 1], tris[i + 2], plane.Normal);
+                int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+
+                // Most triangles lie wholly on one side, clear of the plane: copy them straight.
+                var sum = side[a] + side[b] + side[c];
+                if (sum == 3)
+                {
+                    int ua = upperIndex[a], ub = upperIndex[b], uc = upperIndex[c];
+                    _upper.Triangle(s, ua >= 0 ? ua : UpperVertex(a), ub >= 0 ? ub : UpperVertex(b), uc >= 0 ? uc : UpperVertex(c));
+                }
+                else if (sum == -3)
+                {
+                    int la = lowerIndex[a], lb = lowerIndex[b], lc = lowerIndex[c];
+                    _lower.Triangle(s, la >= 0 ? la : LowerVertex(a), lb >= 0 ? lb : LowerVertex(b), lc >= 0 ? lc : LowerVertex(c));
+                }
+                else
+                {
+                    Triangle(s, a, b, c, plane.Normal);
+                }
             }
         }
 
@@ -307,8 +327,8 @@ public sealed class MeshSlicer
     /// </summary>
     private int CutPoint(int i, int j)
     {
-        var key = i < j ? ((long)i << 32) | (uint)j : ((long)j << 32) | (uint)i;
-        if (_cutOfEdge.TryGetValue(key, out var existing))
+        int low = Math.Min(i, j), high = Math.Max(i, j);
+        if (_cutOfEdge.TryGet(low, high, out var existing))
         {
             return existing;
         }
@@ -326,7 +346,7 @@ public sealed class MeshSlicer
         var color = Color.Lerp(_mesh.Colors[i], _mesh.Colors[j], t);
         var cut = new CutVertex(_upper.Add(position, normal, uv, color), _lower.Add(position, normal, uv, color), _section.PointId(position));
         _cuts.Add(cut);
-        _cutOfEdge.Add(key, _cuts.Count - 1);
+        _cutOfEdge.Add(low, high, _cuts.Count - 1);
         return _cuts.Count - 1;
     }
 
