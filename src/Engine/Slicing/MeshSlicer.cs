@@ -24,8 +24,9 @@ public sealed class MeshSlicer
     private readonly CrossSection _section = new();
     private readonly EdgeMap _cutOfEdge = new();
     private readonly List<CutVertex> _cuts = new(256);
-    private float[] _distance = new float[1024];
-    private sbyte[] _side = new sbyte[1024];
+    private readonly VertexSides _sides = new();
+    private float[] _distance = null!;
+    private sbyte[] _side = null!;
     private int[] _upperIndex = new int[1024];
     private int[] _lowerIndex = new int[1024];
     private int[] _pointOfVertex = new int[1024];
@@ -106,9 +107,19 @@ public sealed class MeshSlicer
         }
 
         var eps = Epsilon * MathF.Max(mesh.Bounds.Size.Length(), 1e-6f);
-        if (!Crosses(mesh.Bounds, plane, eps) || !Classify(mesh, plane, eps))
+        if (!VertexSides.Crosses(mesh.Bounds, plane, eps) || !_sides.Classify(mesh, plane, eps))
         {
             return null;
+        }
+
+        _distance = _sides.Distance;
+        _side = _sides.Side;
+        if (_upperIndex.Length < count)
+        {
+            var size = Math.Max(count, _upperIndex.Length * 2);
+            _upperIndex = new int[size];
+            _lowerIndex = new int[size];
+            _pointOfVertex = new int[size];
         }
 
         var capIndex = capSubMesh >= 0 ? capSubMesh : subMeshes;
@@ -159,55 +170,6 @@ public sealed class MeshSlicer
 
         _section.Build(_lower, _upper, capIndex, region);
         return new SlicedHull(_upper.Build(mesh.Name + " (upper)"), _lower.Build(mesh.Name + " (lower)"), subMeshes, capIndex);
-    }
-
-    private static bool Crosses(Bounds bounds, Plane plane, float eps)
-    {
-        var centre = plane.SignedDistance(bounds.Center);
-        var e = bounds.Extents;
-        var n = plane.Normal;
-        var reach = (MathF.Abs(n.X) * e.X) + (MathF.Abs(n.Y) * e.Y) + (MathF.Abs(n.Z) * e.Z);
-        return centre - reach < -eps && centre + reach > eps;
-    }
-
-    /// <summary>Signs every vertex: above (+1), below (-1) or on the plane (0). False unless both sides have one.</summary>
-    private bool Classify(Mesh mesh, Plane plane, float eps)
-    {
-        var count = mesh.VertexCount;
-        if (_distance.Length < count)
-        {
-            var size = Math.Max(count, _distance.Length * 2);
-            _distance = new float[size];
-            _side = new sbyte[size];
-            _upperIndex = new int[size];
-            _lowerIndex = new int[size];
-            _pointOfVertex = new int[size];
-        }
-
-        var positions = mesh.Positions;
-        var above = false;
-        var below = false;
-        for (var i = 0; i < count; i++)
-        {
-            var d = plane.SignedDistance(positions[i]);
-            _distance[i] = d;
-            if (d > eps)
-            {
-                _side[i] = 1;
-                above = true;
-            }
-            else if (d < -eps)
-            {
-                _side[i] = -1;
-                below = true;
-            }
-            else
-            {
-                _side[i] = 0;
-            }
-        }
-
-        return above && below;
     }
 
     private void Triangle(int subMesh, int a, int b, int c, Vector3 normal)
