@@ -62,6 +62,8 @@ public class MeshSlicerTests
         Assert.True(Math.Abs(upper + lower - volume) <= 1e-4 * volume, $"{upper} + {lower} != {volume}");
 
         var tolerance = 1e-4f * mesh.Bounds.Size.Length();
+        var together = hull.UpperHull.Bounds.Encapsulate(hull.LowerHull.Bounds);
+        Assert.True(Vector3.Distance(together.Min, mesh.Bounds.Min) < tolerance && Vector3.Distance(together.Max, mesh.Bounds.Max) < tolerance, "the halves' bounds together are the whole's");
         AssertOnSide(hull.UpperHull, point, n, +1, tolerance);
         AssertOnSide(hull.LowerHull, point, n, -1, tolerance);
         AssertCapInLastSubMesh(hull.UpperHull, mesh.SubMeshCount, point, -n, tolerance);
