@@ -50,9 +50,9 @@ internal static class CounterTemplates
     {
         var moving = new SceneObject("Moving", root.World);
         moving.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var canvas = UiBuilder.WorldCanvas(moving, _size, worldUnitsPerUnit: 0.006f);
-        canvas.MinPixelsPerUnit = 0.12f;
-        canvas.MaxPixelsPerUnit = 0.5f;
+        var canvas = UiBuilder.WorldCanvas(moving, _size, worldUnitsPerUnit: 0.01f);
+        canvas.MinPixelsPerUnit = 0.2f;
+        canvas.MaxPixelsPerUnit = 0.6f;
         counter._movingObject = moving.Transform;
         counter._canvasGroup = moving.AddComponent<CanvasGroup>();
         counter._canvasGroup.BlocksRaycasts = false;

@@ -8,7 +8,7 @@ namespace Content.GameUi;
 /// <summary>The button the debug overlay adds for other services: a face that is all button, a small group name above the label.</summary>
 internal static class DebugButtonTemplate
 {
-    public static readonly Vector2 Size = new(148f, 60f);
+    public static readonly Vector2 Size = new(146f, 60f);
 
     public static void Build(SceneObject root)
     {

@@ -29,7 +29,7 @@ internal static class DebugCanvasTemplate
         fps.Stretched();
 
         var panel = UiBuilder.Image(canvas, "Panel", UiShapes.RoundedRect, GameUiPalette.PanelBack);
-        Sliced(panel).At(_topLeft, new Vector2(Margin, -(Margin * 2f + 30f)), new Vector2(640f, 384f));
+        Sliced(panel).At(_topLeft, new Vector2(Margin, -(Margin * 2f + 30f)), new Vector2(632f, 12f + RowHeight + 12f));
         panel.RaycastTarget = true; // presses on the panel's background never steer the player
 
         // The panel component sits on the always-active root so the counter runs while the body is closed.
@@ -67,11 +67,13 @@ internal static class DebugCanvasTemplate
     private static void BuildAddedButtons(Image panel, DebugPanel debugPanel)
     {
         var container = UiBuilder.Rect(panel, "Buttons");
-        container.Place(_topLeft, new Vector2(12f, -(12f + RowHeight + 12f)), new Vector2(616f, 0f));
+        container.Place(_topLeft, new Vector2(12f, -(12f + RowHeight + 12f)), new Vector2(608f, 0f));
         var layout = container.SceneObject.AddComponent<DebugButtonsLayout>();
         layout._cellSize = DebugButtonTemplate.Size;
         layout._spacing = 8f;
         layout._columns = 4;
+        layout._fit = panel.SceneObject.GetComponent<RectTransform>();
+        layout._fitPadding = 12f;
         debugPanel.ParentButton = container.Transform;
     }
 

@@ -3,6 +3,7 @@ using data;
 using Engine;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.Ui;
 using worldUi;
 
 namespace Content.GameUi;
@@ -11,7 +12,7 @@ namespace Content.GameUi;
 /// Shows the game's interface at work: the pointer presses on an empty part of the screen and
 /// circles there, so the on-screen joystick stays deflected and the player walks in circles; a
 /// floating counter (scrap, money, experience and an artefact in turn) rises over the player about
-/// once a second. Run with --debug to see the overlay as well.
+/// once a second. Run with --debug to see the overlay as well, its panel open.
 /// </summary>
 public sealed class JoystickDemo : IDemo
 {
@@ -40,6 +41,9 @@ public sealed class JoystickDemo : IDemo
             // The level normally makes the joystick with its input service; show one regardless.
             world.Assets.Instantiate(JoystickInputService.JoystickCanvasPath, world);
         }
+
+        // With the overlay included, open its panel so its buttons show too.
+        world.FindObjectOfType<ShowHidePanelButton>()?.GetComponent<Button>()?.Click();
 
         _scrap = Pool(world, CounterTemplates.ScrapPath);
         _money = Pool(world, CounterTemplates.MoneyPath);
@@ -94,7 +98,7 @@ public sealed class JoystickDemo : IDemo
         }
     }
 
-    // Over the player when there is one, else a little in front of the camera's focus.
+    // Over the player when there is one, else right of the camera's focus (clear of the debug panel).
     private static Vector3 CounterPlace(World world)
     {
         foreach (var root in world.Roots)
@@ -106,6 +110,6 @@ public sealed class JoystickDemo : IDemo
         }
 
         var camera = Camera.Main;
-        return camera == null ? new Vector3(0f, 1.5f, 0f) : camera.Transform.Position + camera.Transform.Forward * 18f;
+        return camera == null ? new Vector3(0f, 1.5f, 0f) : camera.Transform.Position + camera.Transform.Forward * 18f + camera.Transform.Right * 4f;
     }
 }

@@ -84,9 +84,41 @@ public sealed class DebugOverlayTests
         var second = parent.GetChild(1).SceneObject.GetComponent<DebugButton>()!;
         Assert.Equal("Tutorial", second._name!.Value);
         Assert.Equal("Next", second._buttonText!.Value);
+        var firstRect = parent.GetChild(0).SceneObject.GetComponent<RectTransform>()!;
+        var secondRect = second.GetComponent<RectTransform>()!;
+        Assert.Equal(firstRect.AnchoredPosition.Y, secondRect.AnchoredPosition.Y);
+        Assert.True(secondRect.AnchoredPosition.X >= firstRect.AnchoredPosition.X + firstRect.SizeDelta.X); // side by side, no overlap
         second._button!.Click();
         parent.GetChild(0).SceneObject.GetComponent<DebugButton>()!._button!.Click();
         Assert.Equal(["tutorial", "money"], clicked);
+    }
+
+    [Fact]
+    public void Overlay_works_with_the_mouse_without_moving_the_player()
+    {
+        using var scene = new GameUiWorld();
+        var input = new JoystickInputService(scene.Resources);
+        var log = new NoticeLog();
+        log.Listen(input);
+        var overlay = new DebugSystem(scene.Resources, null);
+        var clicks = 0;
+        overlay.AddButton("Money", "+500", () => clicks++);
+        scene.Frame();
+
+        var toggle = overlay.Canvas.GetComponentInChildren<ShowHidePanelButton>()!.GetComponent<RectTransform>()!;
+        ClickAt(scene, toggle.ScreenBoundsCentre());
+        scene.Frame(); // the panel lays out its new button
+        var money = overlay.Canvas.DebugPanel!.ParentButton!.GetChild(0).SceneObject.GetComponent<RectTransform>()!;
+        ClickAt(scene, money.ScreenBoundsCentre());
+
+        Assert.Equal(1, clicks);
+        Assert.Empty(log.Entries);
+    }
+
+    private static void ClickAt(GameUiWorld scene, Vector2 at)
+    {
+        scene.Press(at.X, at.Y);
+        scene.Release();
     }
 
     [Fact]

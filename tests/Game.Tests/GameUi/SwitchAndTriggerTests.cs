@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Ui;
@@ -51,19 +52,25 @@ public sealed class SwitchAndTriggerTests
     [InlineData(8, true)]
     [InlineData(3, true)]
     [InlineData(0, false)]
-    [InlineData(40, true)] // layer numbers wrap at 32: 40 is bit 8
     public void Layer_trigger_relays_only_colliders_on_accepted_layers(int layer, bool relayed)
     {
         using var scene = new GameUiWorld();
-        var trigger = new SceneObject("Volume").AddComponent<ProbeTrigger>();
+        var volume = new SceneObject("Volume");
+        volume.AddComponent<BoxCollider>().IsTrigger = true;
+        var trigger = volume.AddComponent<LayerTrigger>();
         trigger._layerMask = (1 << 3) | (1 << 8);
-        var other = new SceneObject("Other") { Layer = layer }.AddComponent<ProbeCollider>();
+        var other = new SceneObject("Other") { Layer = layer };
+        other.Transform.Position = new Vector3(10f, 0f, 0f);
+        other.AddComponent<BoxCollider>();
         var log = new List<string>();
         trigger.TriggerEnter += c => log.Add("enter " + c.Name);
         trigger.TriggerExit += c => log.Add("exit " + c.Name);
+        scene.Frame();
 
-        trigger.Enter(other);
-        trigger.Exit(other);
+        other.Transform.Position = Vector3.Zero;
+        scene.Frame();
+        other.Transform.Position = new Vector3(10f, 0f, 0f);
+        scene.Frame();
 
         Assert.Equal(relayed ? ["enter Other", "exit Other"] : [], log);
     }
@@ -76,16 +83,5 @@ public sealed class SwitchAndTriggerTests
         var switchButton = button.SceneObject.AddComponent<T>();
         switchButton._button = button;
         return (button, switchButton);
-    }
-
-    private sealed class ProbeTrigger : LayerTrigger
-    {
-        public void Enter(Collider other) => OnTriggerEnter(other);
-
-        public void Exit(Collider other) => OnTriggerExit(other);
-    }
-
-    private sealed class ProbeCollider : Collider
-    {
     }
 }

@@ -4,7 +4,7 @@ using Engine.Ui;
 
 /// <summary>
 /// Lays the debug overlay's added buttons out in rows from the top left of their container, in the
-/// order they were added, and sizes the container to hold them. It works only when a button was
+/// order they were added, and sizes the container (and the panel behind it) to hold them. It works only when a button was
 /// added, so a steady frame costs one comparison.
 /// </summary>
 public sealed class DebugButtonsLayout : Component
@@ -14,6 +14,12 @@ public sealed class DebugButtonsLayout : Component
     internal float _spacing = 6f;
 
     internal int _columns = 4;
+
+    /// <summary>A background that grows with the rows (the panel), or none.</summary>
+    internal RectTransform? _fit;
+
+    /// <summary>Room left below the last row inside <see cref="_fit"/>.</summary>
+    internal float _fitPadding = 12f;
 
     private int _laidOut = -1;
 
@@ -43,7 +49,13 @@ public sealed class DebugButtonsLayout : Component
         if (SceneObject.GetComponent<RectTransform>() is { } own)
         {
             var rows = (count + columns - 1) / columns;
-            own.SizeDelta = new Vector2(own.SizeDelta.X, Math.Max(0f, rows * (_cellSize.Y + _spacing) - _spacing));
+            var height = Math.Max(0f, rows * (_cellSize.Y + _spacing) - _spacing);
+            own.SizeDelta = new Vector2(own.SizeDelta.X, height);
+            if (_fit != null)
+            {
+                // The container hangs from the background's top edge, so its offset down plus its height is what the background must hold.
+                _fit.SizeDelta = new Vector2(_fit.SizeDelta.X, -own.AnchoredPosition.Y + height + _fitPadding);
+            }
         }
     }
 }
