@@ -6,7 +6,7 @@ namespace Content.GameUi;
 
 /// <summary>
 /// The joystick canvas: a full-screen touch area drawn below every other canvas (so widgets take
-/// their own presses), and the joystick itself, a ring with a knob, hidden until something drives it.
+/// their own presses), and the joystick itself, a ring with a knob, faded out until something drives it.
 /// </summary>
 internal static class JoystickCanvasTemplate
 {
@@ -22,12 +22,15 @@ internal static class JoystickCanvasTemplate
         UiBuilder.Image(well, "Ring", UiShapes.Ring, GameUiPalette.JoystickBase).Stretched();
         var knob = UiBuilder.Image(well, "Handle", UiShapes.Disc, GameUiPalette.JoystickKnob);
         knob.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(116f, 116f));
-        well.SceneObject.SetActive(false);
+        var group = well.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
 
         var joystick = root.AddComponent<FloatingJoystick>();
         joystick._touchArea = touchArea;
         joystick._canvas = canvas;
         joystick._base = well.SceneObject.GetComponent<RectTransform>();
+        joystick._baseGroup = group;
         joystick._handle = knob.SceneObject.GetComponent<RectTransform>();
         joystick._handleRange = 110f;
         joystick._deadZone = 0.12f;

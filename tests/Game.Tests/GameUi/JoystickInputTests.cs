@@ -190,19 +190,20 @@ public sealed class JoystickInputTests
     {
         using var scene = new GameUiWorld();
         var input = new JoystickInputService(scene.Resources);
-        var joystickBase = input.Joystick._base!;
+        var joystick = input.Joystick;
+        var joystickBase = joystick._base!;
         scene.Frame();
-        Assert.False(joystickBase.SceneObject.ActiveSelf);
+        Assert.False(joystick.IsShown);
 
         scene.Press(320f, 500f);
         scene.Frame(i => i.SetButton(PointerButton.Left, true));
 
-        Assert.True(joystickBase.SceneObject.ActiveInHierarchy);
+        Assert.True(joystick.IsShown);
         var centre = joystickBase.ScreenBoundsCentre();
         Assert.Equal(320f, centre.X, 1);
         Assert.Equal(500f, centre.Y, 1);
         scene.Release();
-        Assert.False(joystickBase.SceneObject.ActiveSelf);
+        Assert.False(joystick.IsShown);
     }
 
     private static float HandleRangePixels(JoystickInputService input) =>

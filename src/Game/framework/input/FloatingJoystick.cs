@@ -23,6 +23,9 @@ public sealed class FloatingJoystick : Component
     /// <summary>The joystick's base, anchored at the canvas's bottom left; shown while in use.</summary>
     internal RectTransform? _base;
 
+    /// <summary>Fades the base in and out (cheaper than switching the object, which the touch does often).</summary>
+    internal CanvasGroup? _baseGroup;
+
     /// <summary>The knob, a child of the base, moved by the deflection.</summary>
     internal RectTransform? _handle;
 
@@ -64,6 +67,9 @@ public sealed class FloatingJoystick : Component
 
     /// <summary>Whether any input is driving the joystick.</summary>
     public bool IsTouched => _touching;
+
+    /// <summary>Whether the joystick is drawn (it shows only while in use).</summary>
+    public bool IsShown => _base != null && _base.SceneObject.ActiveInHierarchy && (_baseGroup == null || _baseGroup.Alpha > 0f);
 
     /// <summary>Whether the pointer holds the joystick.</summary>
     public bool IsHeldByPointer => _pointerHeld;
@@ -117,10 +123,7 @@ public sealed class FloatingJoystick : Component
     {
         _onPointerDown = OnPointerDown;
         _onPointerUp = OnPointerUp;
-        if (_base != null)
-        {
-            _base.SceneObject.SetActive(false);
-        }
+        SetShown(false);
     }
 
     protected override void OnEnable()
@@ -170,11 +173,7 @@ public sealed class FloatingJoystick : Component
             return;
         }
 
-        if (_base.SceneObject.ActiveSelf != touching)
-        {
-            _base.SceneObject.SetActive(touching);
-        }
-
+        SetShown(touching);
         if (!touching)
         {
             return;
@@ -187,6 +186,23 @@ public sealed class FloatingJoystick : Component
         {
             var length = knob.Length();
             _handle.AnchoredPosition = (length > 1f ? knob / length : knob) * _handleRange;
+        }
+    }
+
+    private void SetShown(bool shown)
+    {
+        if (_base == null)
+        {
+            return;
+        }
+
+        if (_baseGroup != null)
+        {
+            _baseGroup.Alpha = shown ? 1f : 0f;
+        }
+        else if (_base.SceneObject.ActiveSelf != shown)
+        {
+            _base.SceneObject.SetActive(shown);
         }
     }
 }
