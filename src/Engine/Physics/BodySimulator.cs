@@ -1,0 +1,267 @@
+using System.Numerics;
+using Engine.Meshes;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Moves the awake dynamic bodies through one frame. The frame time is split into equal sub-steps of
+/// at most <see cref="PhysicsWorld.MaxSubStep"/> (at most <see cref="PhysicsWorld.MaxSubSteps"/> of them;
+/// a longer frame is simulated slower than real time), so motion is smooth at any frame rate without
+/// interpolation. Each sub-step: forces, gravity and damping; contacts against everything solid near
+/// each body; sequential impulses; integration; the sleep test. Bodies keep their pose internally
+/// during the frame and write their transforms once at the end.
+/// </summary>
+internal sealed class BodySimulator
+{
+    private const int Iterations = 8;
+    private const float MaxSpeed = 100f;
+    private const float MaxSpin = 50f;
+    private const float ContactMargin = 0.02f;
+    private const float WakeImpactSpeed = 0.5f;
+
+    private readonly PhysicsWorld _world;
+    private readonly ContactBuffer _contacts = new();
+    private readonly List<Collider> _candidates = new();
+    private readonly List<Rigidbody> _active = new();
+    private readonly List<Rigidbody> _toWake = new();
+
+    public BodySimulator(PhysicsWorld world) => _world = world;
+
+    /// <summary>Contacts of the last sub-step.</summary>
+    public int ContactCount => _contacts.Count;
+
+    /// <summary>Awake dynamic bodies at the start of the last simulated frame.</summary>
+    public int ActiveCount => _active.Count;
+
+    /// <summary>Runs the frame; false when no body was awake (nothing moved).</summary>
+    public bool Simulate(List<Rigidbody> bodies, SpatialGrid grid, float dt)
+    {
+        _active.Clear();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.IsKinematic)
+            {
+                continue;
+            }
+
+            var moved = b.Transform.Version != b.WrittenVersion;
+            if (b.Sleeping && moved && b.WrittenVersion >= 0)
+            {
+                b.WakeUp(); // something moved it (or its parent) by hand
+            }
+
+            if (b.Sleeping)
+            {
+                continue;
+            }
+
+            if (moved)
+            {
+                b.PosePosition = b.Transform.Position;
+                b.PoseRotation = b.Transform.Rotation;
+            }
+
+            if (b.MassDirty)
+            {
+                _world.RefreshMass(b);
+            }
+
+            for (var c = 0; c < b.Colliders.Count; c++)
+            {
+                var col = b.Colliders[c];
+                col.BodyShape = col.Shape.ToFrame(b.PosePosition, b.PoseRotation);
+            }
+
+            _active.Add(b);
+        }
+
+        if (_active.Count == 0)
+        {
+            _contacts.Clear();
+            return false;
+        }
+
+        var n = Math.Clamp((int)MathF.Ceiling((dt / PhysicsWorld.MaxSubStep) - 1e-3f), 1, PhysicsWorld.MaxSubSteps);
+        var h = MathF.Min(dt / n, PhysicsWorld.MaxSubStep);
+        for (var s = 0; s < n; s++)
+        {
+            SubStep(grid, h, s == 0);
+        }
+
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var b = _active[i];
+            b.Transform.SetPositionAndRotation(b.PosePosition, b.PoseRotation);
+            b.WrittenVersion = b.Transform.Version;
+        }
+
+        for (var i = 0; i < _toWake.Count; i++)
+        {
+            _toWake[i].WakeUp();
+        }
+
+        _toWake.Clear();
+        return true;
+    }
+
+    private void SubStep(SpatialGrid grid, float h, bool first)
+    {
+        var gravity = _world.Gravity;
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var b = _active[i];
+            if (b.Sleeping)
+            {
+                continue;
+            }
+
+            if (first)
+            {
+                b.LinearVelocity += b.PendingVelocity;
+                b.Spin += b.PendingSpin;
+                b.PendingVelocity = Vector3.Zero;
+                b.PendingSpin = Vector3.Zero;
+            }
+
+            if (b.UseGravity)
+            {
+                b.LinearVelocity += gravity * h;
+            }
+
+            b.LinearVelocity = Clamp(b.LinearVelocity / (1f + (b.Drag * h)), MaxSpeed);
+            b.Spin = b.FreezeRotation ? Vector3.Zero : Clamp(b.Spin / (1f + (b.AngularDrag * h)), MaxSpin);
+            b.SimCenter = b.PosePosition + Vector3.Transform(b.LocalCenterOfMass, b.PoseRotation);
+            for (var c = 0; c < b.Colliders.Count; c++)
+            {
+                var col = b.Colliders[c];
+                col.Shape = col.BodyShape.FromFrame(b.PosePosition, b.PoseRotation);
+            }
+        }
+
+        _contacts.Clear();
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var b = _active[i];
+            if (!b.Sleeping)
+            {
+                Collide(b, grid, h);
+            }
+        }
+
+        ContactSolver.Prepare(_contacts.Items, _contacts.Count, h);
+        ContactSolver.Solve(_contacts.Items, _contacts.Count, Iterations);
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var b = _active[i];
+            if (!b.Sleeping)
+            {
+                Integrate(b, h);
+            }
+        }
+    }
+
+    private void Collide(Rigidbody a, SpatialGrid grid, float h)
+    {
+        var reachA = ContactMargin + (a.LinearVelocity.Length() * h);
+        for (var c = 0; c < a.Colliders.Count; c++)
+        {
+            var ca = a.Colliders[c];
+            if (ca.IsTrigger)
+            {
+                continue;
+            }
+
+            var query = Inflate(ca.Shape.Bounds, reachA);
+            _candidates.Clear();
+            grid.Query(query, _candidates);
+            for (var k = 0; k < _candidates.Count; k++)
+            {
+                var cb = _candidates[k];
+                if (cb == ca || cb.IsTrigger || !cb.IsRegistered || cb.Body == a || !_world.LayersCollide(ca.Layer, cb.Layer))
+                {
+                    continue;
+                }
+
+                var other = cb.Body;
+                Rigidbody? dynamic = null;
+                var reach = reachA;
+                if (other != null && !other.IsKinematic && !other.Sleeping)
+                {
+                    if (other.Index < a.Index)
+                    {
+                        continue; // the pair is handled from the other body
+                    }
+
+                    dynamic = other;
+                    reach += other.LinearVelocity.Length() * h;
+                }
+
+                if (!Inflate(query, reach - reachA).Intersects(cb.Shape.Bounds))
+                {
+                    continue;
+                }
+
+                var start = _contacts.Count;
+                ContactGenerator.Generate(ca.Shape, cb.Shape, reach, _contacts);
+                Finish(a, dynamic, other, ca, cb, start);
+            }
+        }
+    }
+
+    private void Finish(Rigidbody a, Rigidbody? dynamic, Rigidbody? other, Collider ca, Collider cb, int start)
+    {
+        var items = _contacts.Items;
+        var friction = (ca.Friction + cb.Friction) * 0.5f;
+        var bounce = (ca.Bounciness + cb.Bounciness) * 0.5f;
+        for (var i = start; i < _contacts.Count; i++)
+        {
+            ref var contact = ref items[i];
+            contact.A = a;
+            contact.B = dynamic;
+            contact.Friction = friction;
+            contact.Restitution = bounce;
+            if (dynamic == null && other is { Sleeping: true, IsKinematic: false }
+                && Vector3.Dot(a.LinearVelocity, contact.Normal) < -WakeImpactSpeed && !_toWake.Contains(other))
+            {
+                _toWake.Add(other); // a sleeping body stays put this frame and joins in the next
+            }
+        }
+    }
+
+    private void Integrate(Rigidbody b, float h)
+    {
+        b.SimCenter += b.LinearVelocity * h;
+        var w = b.Spin;
+        if (w != Vector3.Zero)
+        {
+            var q = b.PoseRotation;
+            var dq = new Quaternion(w.X, w.Y, w.Z, 0f) * q;
+            b.PoseRotation = Quaternion.Normalize(q + (dq * (0.5f * h)));
+        }
+
+        b.PosePosition = b.SimCenter - Vector3.Transform(b.LocalCenterOfMass, b.PoseRotation);
+        var lin = _world.SleepLinearSpeed;
+        var ang = _world.SleepAngularSpeed;
+        if (b.LinearVelocity.LengthSquared() < lin * lin && w.LengthSquared() < ang * ang)
+        {
+            b.SleepTimer += h;
+            if (b.SleepTimer >= _world.SleepDelay && _world.SleepDelay >= 0f)
+            {
+                b.Sleep();
+            }
+        }
+        else
+        {
+            b.SleepTimer = 0f;
+        }
+    }
+
+    private static Vector3 Clamp(Vector3 v, float max)
+    {
+        var len2 = v.LengthSquared();
+        return len2 > max * max ? v * (max / MathF.Sqrt(len2)) : v;
+    }
+
+    private static Bounds Inflate(Bounds b, float by) => new(b.Min - new Vector3(by), b.Max + new Vector3(by));
+}
