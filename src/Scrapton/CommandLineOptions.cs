@@ -32,6 +32,4 @@ public sealed record CommandLineOptions
     public bool CheckContent { get; init; }
 
     public bool Debug { get; init; }
-
-    public bool Autoplay { get; init; }
 }

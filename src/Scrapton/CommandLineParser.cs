@@ -22,7 +22,6 @@ public static class CommandLineParser
               --width W, --height H  window size in pixels (default 1280x720)
               --fullscreen           open the window full screen
               --debug                include the debug overlay
-              --autoplay             let the game play itself (for soak runs)
               --demo NAME            start a developer demonstration set-up
               --check-content        load every asset and template, check the data, and exit
 
@@ -108,9 +107,6 @@ public static class CommandLineParser
                         break;
                     case "--debug":
                         o = o with { Debug = true };
-                        break;
-                    case "--autoplay":
-                        o = o with { Autoplay = true };
                         break;
                     default:
                         error = $"unknown option '{a}'";

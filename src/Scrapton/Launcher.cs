@@ -41,7 +41,19 @@ public static class Launcher
         }
 
         DataFolder.Configure(world, dataDir);
-        var backend = BackendFactory.Create(options, world);
+        IPlatformBackend backend;
+        try
+        {
+            backend = BackendFactory.Create(options, world);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Scrapton: {e.Message} Use --headless to run without a window.");
+            store.Dispose();
+            Log.CloseFile();
+            return 1;
+        }
+
         Content.Scenes.BootScene.IncludeDebugSystem = options.Debug;
         var content = GameContent.Install(world);
         using var host = new GameHost(options, backend, content, store);

@@ -3,5 +3,9 @@ namespace Content.Demos;
 /// <summary>Registers the developer demonstrations that need no other content.</summary>
 public sealed class DemoModule : IContentModule
 {
-    public void Register(ContentRegistry registry) => registry.AddDemo(new StoreSoakDemo());
+    public void Register(ContentRegistry registry)
+    {
+        registry.AddDemo(new StoreSoakDemo());
+        registry.AddDemo(new EconomyDemo());
+    }
 }

@@ -15,8 +15,8 @@ public static class LevelEnvironment
     public const float TownSize = 96f;
     public const float RoadWidth = 8f;
 
-    /// <summary>Camera offset from the point it looks at: behind and above, about 53 degrees down.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 16f, -12f);
+    /// <summary>Camera offset from the point it looks at: behind and above, 35 degrees down, so the far edge of the town meets the sky.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 11.5f, -16.4f);
 
     public static void Build(World world, Vector3 playerStart)
     {
@@ -80,7 +80,7 @@ public static class LevelEnvironment
         cameraObject.Transform.Position = lookAt + CameraOffset;
         cameraObject.Transform.LookAt(lookAt);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 45f;
+        camera.FieldOfView = 55f;
         camera.NearClip = 0.5f;
         camera.FarClip = 250f;
     }

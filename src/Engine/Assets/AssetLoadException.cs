@@ -8,26 +8,33 @@ public sealed class AssetLoadException : Exception
     {
         File = file;
         Field = field;
+        Reason = message;
     }
 
     public AssetLoadException()
     {
         File = string.Empty;
+        Reason = string.Empty;
     }
 
     public AssetLoadException(string message)
         : base(message)
     {
         File = string.Empty;
+        Reason = message;
     }
 
     public AssetLoadException(string message, Exception inner)
         : base(message, inner)
     {
         File = string.Empty;
+        Reason = message;
     }
 
     public string File { get; }
 
     public string? Field { get; }
+
+    /// <summary>What is wrong, without the file and field names.</summary>
+    public string Reason { get; }
 }

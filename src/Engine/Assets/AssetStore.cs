@@ -20,6 +20,7 @@ public sealed class AssetStore
     private readonly Dictionary<string, DataAsset> _dataCache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Type> _dataTypes = new(StringComparer.Ordinal);
     private readonly HashSet<Assembly> _scanned = new();
+    private readonly HashSet<string> _ambiguousNames = new(StringComparer.Ordinal);
     private World? _templateWorld;
 
     /// <param name="root">Folder holding the data files (the "Resources" folder); null for none.</param>
@@ -51,9 +52,14 @@ public sealed class AssetStore
                 continue;
             }
 
-            if (_dataTypes.TryGetValue(t.Name, out var other) && other != t)
+            if (_ambiguousNames.Contains(t.Name))
+            {
+                // already known to be ambiguous: only full names work
+            }
+            else if (_dataTypes.TryGetValue(t.Name, out var other) && other != t)
             {
                 _dataTypes.Remove(t.Name); // ambiguous short name: only full names work
+                _ambiguousNames.Add(t.Name);
             }
             else
             {
@@ -267,7 +273,9 @@ public sealed class AssetStore
             }
 
             var typeName = typeEl.GetString()!;
-            var type = ResolveType(typeName) ?? throw new AssetLoadException(display, TypeField, $"unknown type \"{typeName}\"");
+            var type = ResolveType(typeName) ?? throw new AssetLoadException(display, TypeField, _ambiguousNames.Contains(typeName)
+                ? $"type name \"{typeName}\" is ambiguous: several data asset classes have it; give the full name"
+                : $"unknown type \"{typeName}\"");
             var asset = (DataAsset)(Activator.CreateInstance(type, nonPublic: true)
                 ?? throw new AssetLoadException(display, TypeField, $"cannot create {typeName}"));
             asset.Name = LastSegment(key);
@@ -318,16 +326,37 @@ public sealed class AssetStore
         return _dataTypes.TryGetValue(name, out t) ? t : null;
     }
 
-    private static int ComparePaths(string a, string b)
+    /// <summary>
+    /// Orders paths as a folder walk: at every level a folder's files come first, in ordinal name
+    /// order, then its sub-folders in ordinal name order (compared by whole names, so "Sub" comes
+    /// before "Sub-a" although '-' sorts before '/').
+    /// </summary>
+    internal static int ComparePaths(string a, string b)
     {
-        var aDeep = a.Contains('/', StringComparison.Ordinal);
-        var bDeep = b.Contains('/', StringComparison.Ordinal);
-        if (aDeep != bDeep)
+        var ia = 0;
+        var ib = 0;
+        while (true)
         {
-            return aDeep ? 1 : -1;
-        }
+            var ea = a.IndexOf('/', ia);
+            var eb = b.IndexOf('/', ib);
+            var aIsFile = ea < 0;
+            var bIsFile = eb < 0;
+            if (aIsFile != bIsFile)
+            {
+                return aIsFile ? -1 : 1;
+            }
 
-        return string.CompareOrdinal(a, b);
+            var sa = a.AsSpan(ia, (aIsFile ? a.Length : ea) - ia);
+            var sb = b.AsSpan(ib, (bIsFile ? b.Length : eb) - ib);
+            var c = sa.SequenceCompareTo(sb);
+            if (c != 0 || aIsFile)
+            {
+                return c;
+            }
+
+            ia = ea + 1;
+            ib = eb + 1;
+        }
     }
 
     private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');

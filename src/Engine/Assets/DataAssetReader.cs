@@ -68,6 +68,31 @@ internal sealed class DataAssetReader
                 return Expect(e, JsonValueKind.Number, field).GetInt64();
             }
 
+            if (type == typeof(uint))
+            {
+                return Expect(e, JsonValueKind.Number, field).GetUInt32();
+            }
+
+            if (type == typeof(short))
+            {
+                return Expect(e, JsonValueKind.Number, field).GetInt16();
+            }
+
+            if (type == typeof(ushort))
+            {
+                return Expect(e, JsonValueKind.Number, field).GetUInt16();
+            }
+
+            if (type == typeof(byte))
+            {
+                return Expect(e, JsonValueKind.Number, field).GetByte();
+            }
+
+            if (type == typeof(ulong))
+            {
+                return Expect(e, JsonValueKind.Number, field).GetUInt64();
+            }
+
             if (type == typeof(float))
             {
                 return Expect(e, JsonValueKind.Number, field).GetSingle();
@@ -176,7 +201,7 @@ internal sealed class DataAssetReader
             }
             catch (AssetLoadException inner) when (inner.Field != null)
             {
-                throw Error($"{field}.{inner.Field}", inner.Message[(inner.Message.LastIndexOf(": ", StringComparison.Ordinal) + 2)..]);
+                throw Error($"{field}.{inner.Field}", inner.Reason);
             }
 
             return instance;

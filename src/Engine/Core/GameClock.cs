@@ -23,7 +23,8 @@ public sealed class GameClock
     public float TimeScale
     {
         get => _timeScale;
-        set => _timeScale = value < 0f ? 0f : value;
+        // Negative, NaN or infinite scales would run time backwards or poison every clock for good.
+        set => _timeScale = value >= 0f && float.IsFinite(value) ? value : 0f;
     }
 
     /// <summary>Frames begun so far; the first frame is 1 while it runs.</summary>

@@ -133,17 +133,21 @@ public static class Mathx
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        // Rotation matrix elements needed for the Y * X * Z decomposition.
+        // Rotation matrix elements needed for the Y * X * Z decomposition: m12 = -sin x,
+        // (m10, m11) = cos x * (sin z, cos z), (m02, m22) = cos x * (sin y, cos y).
         var m12 = 2f * (q.Y * q.Z - q.W * q.X);
-        var sinX = Math.Clamp(-m12, -1f, 1f);
-        float x = MathF.Asin(sinX);
+        var m10 = 2f * (q.X * q.Y + q.W * q.Z);
+        var m11 = 1f - 2f * (q.X * q.X + q.Z * q.Z);
+        var cosX = MathF.Sqrt(m10 * m10 + m11 * m11);
+        var x = MathF.Atan2(-m12, cosX);
         float y, z;
-        if (MathF.Abs(sinX) < 0.9999f)
+
+        // Only within a few hundredths of a degree of straight up or down do yaw and roll merge
+        // (gimbal lock); elsewhere both are read exactly, however steep the pitch.
+        if (cosX > 5e-4f)
         {
             var m02 = 2f * (q.X * q.Z + q.W * q.Y);
             var m22 = 1f - 2f * (q.X * q.X + q.Y * q.Y);
-            var m10 = 2f * (q.X * q.Y + q.W * q.Z);
-            var m11 = 1f - 2f * (q.X * q.X + q.Z * q.Z);
             y = MathF.Atan2(m02, m22);
             z = MathF.Atan2(m10, m11);
         }

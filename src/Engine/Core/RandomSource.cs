@@ -43,7 +43,7 @@ public sealed class RandomSource
     public float Value => (NextUInt() >> 8) / 16777215f;
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max) => Scale(min, max, Value);
 
     /// <summary>An integer in [min, max): the upper end is excluded; returns min when max &lt;= min.</summary>
     public int Range(int min, int max)
@@ -95,6 +95,26 @@ public sealed class RandomSource
                 return p;
             }
         }
+    }
+
+    /// <summary>
+    /// Maps a unit draw in [0, 1] onto [min, max]. Float rounding of min + (max - min) * unit can land
+    /// just past either end, so the ends are returned exactly and the rest is kept between them.
+    /// </summary>
+    internal static float Scale(float min, float max, float unit)
+    {
+        if (unit <= 0f)
+        {
+            return min;
+        }
+
+        if (unit >= 1f)
+        {
+            return max;
+        }
+
+        var v = min + (max - min) * unit;
+        return min <= max ? Math.Clamp(v, min, max) : Math.Clamp(v, max, min);
     }
 
     private static ulong Next64(ref ulong x)

@@ -119,6 +119,7 @@ public sealed class SceneObject
         return component != null;
     }
 
+    /// <summary>Appends this object's components of type T to <paramref name="results"/> (not cleared first).</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         for (var i = 0; i < _components.Count; i++)
@@ -172,6 +173,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Appends the components of type T on this object and its descendants, depth first (not cleared first).</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy && World.IsLive)

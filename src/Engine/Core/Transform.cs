@@ -50,7 +50,7 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            _localRotation = NormalizeRotation(value);
             MarkDirty();
         }
     }
@@ -201,7 +201,7 @@ public sealed class Transform
             else
             {
                 _localPosition = parent.InverseTransformPoint(worldPos);
-                _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRot);
+                _localRotation = NormalizeRotation(Quaternion.Inverse(parent.Rotation) * worldRot);
                 var ps = parent.LossyScale;
                 _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
             }
@@ -262,6 +262,16 @@ public sealed class Transform
 
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+    }
+
+    /// <summary>
+    /// Unit length; a zero or non-finite quaternion (an unset default(Quaternion) field) counts as no
+    /// rotation instead of turning every placement below it into NaN.
+    /// </summary>
+    private static Quaternion NormalizeRotation(Quaternion q)
+    {
+        var sq = q.LengthSquared();
+        return sq > 1e-12f && float.IsFinite(sq) ? Quaternion.Normalize(q) : Quaternion.Identity;
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -25,6 +25,8 @@ public sealed class World
     private readonly List<Component> _startBatch = new();
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
+    private readonly List<SceneObject> _destroyObjectBatch = new();
+    private readonly List<Component> _destroyComponentBatch = new();
     private readonly List<WorldSystem> _systems = new();
     private readonly Dictionary<Type, WorldSystem> _systemsByType = new();
     private readonly MainThreadContext _context;
@@ -155,7 +157,7 @@ public sealed class World
         }
     }
 
-    /// <summary>Every enabled component of type T on active objects, in hierarchy order.</summary>
+    /// <summary>Appends every component of type T on objects active in the hierarchy (enabled or not), in hierarchy order.</summary>
     public void FindObjectsOfType<T>(List<T> results) where T : class
     {
         for (var i = 0; i < _roots.Count; i++)
@@ -242,6 +244,11 @@ public sealed class World
 
     internal void Guard(Action action)
     {
+        // Runs a hook, reporting what it throws. Hooks always run with this world's synchronisation
+        // context, even when called outside Tick (objects built at start-up or by a test): a
+        // fire-and-forget async method started there then reports its exception in the task phase
+        // instead of throwing it on a pool thread, which would end the process.
+        var switched = EnterContext(out var previous);
         try
         {
             action();
@@ -254,6 +261,31 @@ public sealed class World
         {
             ReportCallbackError(e);
         }
+        finally
+        {
+            ExitContext(switched, previous);
+        }
+    }
+
+    /// <summary>Makes this world's synchronisation context current; true when it was not already.</summary>
+    internal bool EnterContext(out SynchronizationContext? previous)
+    {
+        previous = SynchronizationContext.Current;
+        if (previous == _context)
+        {
+            return false;
+        }
+
+        SynchronizationContext.SetSynchronizationContext(_context);
+        return true;
+    }
+
+    internal static void ExitContext(bool switched, SynchronizationContext? previous)
+    {
+        if (switched)
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     internal void AddRoot(SceneObject obj)
@@ -264,7 +296,15 @@ public sealed class World
         }
     }
 
-    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        // Objects just made (template clones being parented) sit at the end: search from there.
+        var i = _roots.LastIndexOf(obj);
+        if (i >= 0)
+        {
+            _roots.RemoveAt(i);
+        }
+    }
 
     internal void OnComponentAdded(SceneObject obj, Component c)
     {
@@ -344,7 +384,7 @@ public sealed class World
         }
         else
         {
-            _roots.Remove(obj);
+            RemoveRoot(obj);
         }
 
         MarkDestroyed(obj);
@@ -378,8 +418,7 @@ public sealed class World
     private void Propagate(SceneObject obj, bool parentActive, bool forceInactive = false)
     {
         var nowActive = !forceInactive && parentActive && obj.ActiveSelf;
-        var wasActive = obj.ActiveInHierarchy;
-        if (nowActive != wasActive)
+        if (nowActive != obj.ActiveInHierarchy)
         {
             obj.ActiveInHierarchy = nowActive;
             if (IsLive)
@@ -402,10 +441,19 @@ public sealed class World
                         DisableNow(c);
                         Routines.StopAll(c);
                     }
+
+                    // A hook switched this object (or a parent) the other way, e.g. a popup hiding
+                    // itself in Awake: that switch has already brought this object and everything
+                    // below it up to date, so the rest of this pass must not run on stale state.
+                    if (!forceInactive && obj.ActiveInHierarchy != nowActive)
+                    {
+                        return;
+                    }
                 }
             }
         }
 
+        // Children follow this object's state as it is now (hooks above may have changed it).
         var children = obj.Transform.ChildrenList;
         for (var i = 0; i < children.Count; i++)
         {
@@ -413,10 +461,13 @@ public sealed class World
             if (forceInactive)
             {
                 Propagate(child, false, true);
+                continue;
             }
-            else if (nowActive != wasActive || child.ActiveInHierarchy != (nowActive && child.ActiveSelf))
+
+            var active = obj.ActiveInHierarchy;
+            if (child.ActiveInHierarchy != (active && child.ActiveSelf))
             {
-                Propagate(child, nowActive);
+                Propagate(child, active);
             }
         }
     }
@@ -489,22 +540,35 @@ public sealed class World
             _startBatch.Clear();
             _startBatch.AddRange(_startQueue);
             _startQueue.Clear();
-            for (var i = 0; i < _startBatch.Count; i++)
+            var next = 0;
+            try
             {
-                var c = _startBatch[i];
-                c.StartQueued = false;
-                if (c.IsDestroyed || c.StartCalled)
+                while (next < _startBatch.Count)
                 {
-                    continue;
-                }
+                    var c = _startBatch[next++];
+                    c.StartQueued = false;
+                    if (c.IsDestroyed || c.StartCalled)
+                    {
+                        continue;
+                    }
 
-                if (!c.IsActiveAndEnabled)
+                    if (!c.IsActiveAndEnabled)
+                    {
+                        continue; // queued again when it is next enabled
+                    }
+
+                    c.StartCalled = true;
+                    Guard(c.CallStart);
+                }
+            }
+            finally
+            {
+                // A rethrown error (tests) leaves the rest of the batch for the next frame instead
+                // of marking them queued forever, which would keep them from ever starting.
+                for (var i = next; i < _startBatch.Count; i++)
                 {
-                    continue; // queued again when it is next enabled
+                    _startQueue.Add(_startBatch[i]);
                 }
-
-                c.StartCalled = true;
-                Guard(c.CallStart);
             }
         }
 
@@ -551,24 +615,29 @@ public sealed class World
         var guard = 0;
         while ((_destroyComponents.Count > 0 || _destroyObjects.Count > 0) && guard++ < 64)
         {
+            // OnDestroy may ask for more destruction: work on a copy in reused lists (no garbage per frame).
             if (_destroyComponents.Count > 0)
             {
-                var batch = _destroyComponents.ToArray();
+                _destroyComponentBatch.AddRange(_destroyComponents);
                 _destroyComponents.Clear();
-                foreach (var c in batch)
+                for (var i = 0; i < _destroyComponentBatch.Count; i++)
                 {
-                    DestroyComponentNow(c);
+                    DestroyComponentNow(_destroyComponentBatch[i]);
                 }
+
+                _destroyComponentBatch.Clear();
             }
 
             if (_destroyObjects.Count > 0)
             {
-                var batch = _destroyObjects.ToArray();
+                _destroyObjectBatch.AddRange(_destroyObjects);
                 _destroyObjects.Clear();
-                foreach (var obj in batch)
+                for (var i = 0; i < _destroyObjectBatch.Count; i++)
                 {
-                    DestroyNow(obj);
+                    DestroyNow(_destroyObjectBatch[i]);
                 }
+
+                _destroyObjectBatch.Clear();
             }
         }
     }

@@ -49,41 +49,60 @@ public sealed class FrameTaskQueue
             (_running, _pending) = (_pending, _running);
         }
 
-        for (var i = 0; i < _running.Count; i++)
+        var next = 0;
+        try
         {
-            var e = _running[i];
-            if (e.Frame > frame)
+            while (next < _running.Count)
+            {
+                var e = _running[next++];
+                if (e.Frame > frame)
+                {
+                    lock (_gate)
+                    {
+                        _pending.Add(e);
+                    }
+
+                    continue;
+                }
+
+                try
+                {
+                    if (e.Action != null)
+                    {
+                        e.Action();
+                    }
+                    else
+                    {
+                        e.Callback!(e.State);
+                    }
+                }
+                catch (CallbackException)
+                {
+                    throw;
+                }
+                catch (Exception ex)
+                {
+                    _world.ReportCallbackError(ex);
+                }
+            }
+        }
+        finally
+        {
+            // When an error is rethrown mid-phase (tests), the entries not reached wait for the
+            // next task phase; none is dropped and none that ran is run again.
+            if (next < _running.Count)
             {
                 lock (_gate)
                 {
-                    _pending.Add(e);
+                    for (var i = next; i < _running.Count; i++)
+                    {
+                        _pending.Add(_running[i]);
+                    }
                 }
+            }
 
-                continue;
-            }
-
-            try
-            {
-                if (e.Action != null)
-                {
-                    e.Action();
-                }
-                else
-                {
-                    e.Callback!(e.State);
-                }
-            }
-            catch (CallbackException)
-            {
-                throw;
-            }
-            catch (Exception ex)
-            {
-                _world.ReportCallbackError(ex);
-            }
+            _running.Clear();
         }
-
-        _running.Clear();
     }
 
     private readonly record struct Entry(Action? Action, SendOrPostCallback? Callback, object? State, int Frame);

@@ -16,12 +16,12 @@ public static class Frames
     public static async Task Seconds(float seconds)
     {
         var world = World.Current;
-        var until = world.Clock.TimeAsDouble + seconds;
+        var until = RoutineScheduler.Deadline(world.Clock.TimeAsDouble, seconds);
         do
         {
             await new FrameAwaitable(world, 1);
         }
-        while (world.Clock.TimeAsDouble < until - 1e-9);
+        while (world.Clock.TimeAsDouble < until);
     }
 }
 

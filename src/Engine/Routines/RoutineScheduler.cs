@@ -23,7 +23,18 @@ public sealed class RoutineScheduler
         ArgumentNullException.ThrowIfNull(routine);
         var r = new Routine(owner, routine);
         _running.Add(r);
-        Step(r);
+
+        // Its first steps run now, possibly outside a frame: give them the frame loop's context.
+        var switched = _world.EnterContext(out var previous);
+        try
+        {
+            Step(r);
+        }
+        finally
+        {
+            World.ExitContext(switched, previous);
+        }
+
         return r;
     }
 
@@ -77,6 +88,13 @@ public sealed class RoutineScheduler
         _running.RemoveAll(static r => !r.IsRunning);
     }
 
+    /// <summary>
+    /// The clock reading at which a wait of <paramref name="seconds"/> begun at <paramref name="now"/>
+    /// is over. Frame times and waits are floats, so 0.3 s made of three 0.1 s frames falls a few
+    /// nanoseconds short of the float 0.3; a millionth of the wait (and of a second) absorbs that.
+    /// </summary>
+    internal static double Deadline(double now, float seconds) => now + seconds - (1e-6 * (1.0 + Math.Abs(seconds)));
+
     private bool IsReady(Routine r)
     {
         var clock = _world.Clock;
@@ -95,7 +113,7 @@ public sealed class RoutineScheduler
             r.WaitingFor = null;
         }
 
-        return clock.TimeAsDouble >= r.WaitUntilScaled - 1e-9 && clock.UnscaledTimeAsDouble >= r.WaitUntilReal - 1e-9;
+        return clock.TimeAsDouble >= r.WaitUntilScaled && clock.UnscaledTimeAsDouble >= r.WaitUntilReal;
     }
 
     private void Step(Routine r)
@@ -140,10 +158,10 @@ public sealed class RoutineScheduler
                 case null:
                     return;
                 case WaitForSeconds w:
-                    r.WaitUntilScaled = clock.TimeAsDouble + w.Seconds;
+                    r.WaitUntilScaled = Deadline(clock.TimeAsDouble, w.Seconds);
                     return;
                 case WaitForSecondsRealtime w:
-                    r.WaitUntilReal = clock.UnscaledTimeAsDouble + w.Seconds;
+                    r.WaitUntilReal = Deadline(clock.UnscaledTimeAsDouble, w.Seconds);
                     return;
                 case IEnumerator nested:
                     r.Stack.Push(nested);

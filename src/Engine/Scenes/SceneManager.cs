@@ -9,7 +9,8 @@ public sealed class SceneManager
 {
     private readonly World _world;
     private readonly Dictionary<string, Action<World>> _builders = new(StringComparer.Ordinal);
-    private SceneLoadOperation? _pending;
+    private readonly List<SceneLoadOperation> _pending = new();
+    private readonly List<SceneLoadOperation> _running = new();
 
     internal SceneManager(World world) => _world = world;
 
@@ -35,8 +36,11 @@ public sealed class SceneManager
             return null;
         }
 
-        _pending = new SceneLoadOperation(name);
-        return _pending;
+        // Loads asked for in one frame run in order at the start of the next, so every operation
+        // a caller waits on completes.
+        var op = new SceneLoadOperation(name);
+        _pending.Add(op);
+        return op;
     }
 
     /// <summary>Loads a scene at once (the first scene at start-up, and tests).</summary>
@@ -48,23 +52,29 @@ public sealed class SceneManager
 
     internal void RunPendingLoad()
     {
-        var op = _pending;
-        if (op == null)
+        if (_pending.Count == 0)
         {
             return;
         }
 
-        _pending = null;
-        Run(op);
+        _running.AddRange(_pending);
+        _pending.Clear();
+        try
+        {
+            for (var i = 0; i < _running.Count; i++)
+            {
+                Run(_running[i]);
+            }
+        }
+        finally
+        {
+            _running.Clear();
+        }
     }
 
     private void Run(SceneLoadOperation op)
     {
-        if (_pending == op)
-        {
-            _pending = null;
-        }
-
+        _pending.Remove(op);
         var previous = _world.MakeCurrent();
         try
         {

@@ -11,10 +11,13 @@ namespace Engine.Slicing;
 /// </summary>
 internal sealed class CrossSection
 {
-    private readonly Dictionary<Vector3, int> _pointIds = new();
+    private readonly PointMap _pointIds = new();
     private readonly List<Vector3> _points = new(256);
     private readonly List<Vector2> _flat = new(256);
-    private readonly HashSet<long> _openEdges = new();
+    private readonly EdgeMap _edgeIndex = new();
+    private readonly List<int> _edgeFrom = new(256);
+    private readonly List<int> _edgeTo = new(256);
+    private readonly List<bool> _edgeOpen = new(256);
     private readonly List<int> _loopPoints = new(256);
     private readonly List<PolygonLoop> _loops = new(16);
     private readonly List<PolygonLoop> _holes = new(8);
@@ -23,12 +26,11 @@ internal sealed class CrossSection
     private readonly List<int> _triangles = new(512);
     private readonly PolygonTriangulator _triangulator = new();
     private int[] _firstOut = new int[256];
-    private int[] _edgeTo = new int[256];
-    private int[] _edgeFrom = new int[256];
     private int[] _edgeNext = new int[256];
     private bool[] _edgeUsed = new bool[256];
     private int[] _lowerVertex = new int[256];
     private int[] _upperVertex = new int[256];
+    private int _openCount;
     private Vector3 _normal;
     private Vector3 _axisU;
     private Vector3 _axisV;
@@ -39,7 +41,11 @@ internal sealed class CrossSection
         _pointIds.Clear();
         _points.Clear();
         _flat.Clear();
-        _openEdges.Clear();
+        _edgeIndex.Clear();
+        _edgeFrom.Clear();
+        _edgeTo.Clear();
+        _edgeOpen.Clear();
+        _openCount = 0;
         _loopPoints.Clear();
         _loops.Clear();
         _triangles.Clear();
@@ -54,15 +60,13 @@ internal sealed class CrossSection
     /// <summary>The number of a point on the plane; equal positions get the same number.</summary>
     public int PointId(Vector3 position)
     {
-        if (_pointIds.TryGetValue(position, out var id))
+        var id = _pointIds.GetOrAdd(position, _points.Count);
+        if (id == _points.Count)
         {
-            return id;
+            _points.Add(position);
+            _flat.Add(new Vector2(Vector3.Dot(position, _axisU), Vector3.Dot(position, _axisV)));
         }
 
-        id = _points.Count;
-        _points.Add(position);
-        _flat.Add(new Vector2(Vector3.Dot(position, _axisU), Vector3.Dot(position, _axisV)));
-        _pointIds.Add(position, id);
         return id;
     }
 
@@ -72,18 +76,41 @@ internal sealed class CrossSection
     /// </summary>
     public void AddLowerEdge(int a, int b)
     {
-        if (a == b || _openEdges.Remove(Key(b, a)))
+        if (a == b)
         {
             return;
         }
 
-        _openEdges.Add(Key(a, b));
+        if (_edgeIndex.TryGet(b, a, out var back) && _edgeOpen[back])
+        {
+            _edgeOpen[back] = false;
+            _openCount--;
+            return;
+        }
+
+        if (_edgeIndex.TryGet(a, b, out var same))
+        {
+            // Used this way twice (input that is not a clean solid): keep one.
+            if (!_edgeOpen[same])
+            {
+                _edgeOpen[same] = true;
+                _openCount++;
+            }
+
+            return;
+        }
+
+        _edgeIndex.Add(a, b, _edgeFrom.Count);
+        _edgeFrom.Add(a);
+        _edgeTo.Add(b);
+        _edgeOpen.Add(true);
+        _openCount++;
     }
 
     /// <summary>Triangulates the outlines and appends the cap to the given sub-mesh of both sides.</summary>
     public void Build(HullBuffer lower, HullBuffer upper, int subMesh, TextureRegion region)
     {
-        if (_openEdges.Count < 3)
+        if (_openCount < 3)
         {
             return;
         }
@@ -120,17 +147,13 @@ internal sealed class CrossSection
         Emit(lower, upper, subMesh, region, min, size);
     }
 
-    private static long Key(int a, int b) => ((long)a << 32) | (uint)b;
-
     private void LinkEdges()
     {
-        var edges = _openEdges.Count;
+        var edges = _edgeFrom.Count;
         var points = _points.Count;
-        if (_edgeTo.Length < edges)
+        if (_edgeNext.Length < edges)
         {
-            var size = Math.Max(edges, _edgeTo.Length * 2);
-            _edgeTo = new int[size];
-            _edgeFrom = new int[size];
+            var size = Math.Max(edges, _edgeNext.Length * 2);
             _edgeNext = new int[size];
             _edgeUsed = new bool[size];
         }
@@ -144,16 +167,15 @@ internal sealed class CrossSection
         }
 
         Array.Fill(_firstOut, -1, 0, points);
-        var e = 0;
-        foreach (var key in _openEdges)
+        for (var e = edges - 1; e >= 0; e--)
         {
-            var from = (int)(key >> 32);
-            _edgeFrom[e] = from;
-            _edgeTo[e] = (int)(key & 0xffffffffL);
-            _edgeUsed[e] = false;
-            _edgeNext[e] = _firstOut[from];
-            _firstOut[from] = e;
-            e++;
+            _edgeUsed[e] = !_edgeOpen[e];
+            if (_edgeOpen[e])
+            {
+                var from = _edgeFrom[e];
+                _edgeNext[e] = _firstOut[from];
+                _firstOut[from] = e;
+            }
         }
     }
 
@@ -164,7 +186,7 @@ internal sealed class CrossSection
     /// </summary>
     private void WalkLoops()
     {
-        var edges = _openEdges.Count;
+        var edges = _edgeFrom.Count;
         for (var first = 0; first < edges; first++)
         {
             if (_edgeUsed[first])

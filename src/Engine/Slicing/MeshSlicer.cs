@@ -22,10 +22,11 @@ public sealed class MeshSlicer
     private readonly HullBuffer _upper = new();
     private readonly HullBuffer _lower = new();
     private readonly CrossSection _section = new();
-    private readonly Dictionary<long, int> _cutOfEdge = new();
+    private readonly EdgeMap _cutOfEdge = new();
     private readonly List<CutVertex> _cuts = new(256);
-    private float[] _distance = new float[1024];
-    private sbyte[] _side = new sbyte[1024];
+    private readonly VertexSides _sides = new();
+    private float[] _distance = null!;
+    private sbyte[] _side = null!;
     private int[] _upperIndex = new int[1024];
     private int[] _lowerIndex = new int[1024];
     private int[] _pointOfVertex = new int[1024];
@@ -106,9 +107,19 @@ public sealed class MeshSlicer
         }
 
         var eps = Epsilon * MathF.Max(mesh.Bounds.Size.Length(), 1e-6f);
-        if (!Crosses(mesh.Bounds, plane, eps) || !Classify(mesh, plane, eps))
+        if (!VertexSides.Crosses(mesh.Bounds, plane, eps) || !_sides.Classify(mesh, plane, eps))
         {
             return null;
+        }
+
+        _distance = _sides.Distance;
+        _side = _sides.Side;
+        if (_upperIndex.Length < count)
+        {
+            var size = Math.Max(count, _upperIndex.Length * 2);
+            _upperIndex = new int[size];
+            _lowerIndex = new int[size];
+            _pointOfVertex = new int[size];
         }
 
         var capIndex = capSubMesh >= 0 ? capSubMesh : subMeshes;
@@ -122,12 +133,32 @@ public sealed class MeshSlicer
         Array.Fill(_upperIndex, -1, 0, count);
         Array.Fill(_lowerIndex, -1, 0, count);
         Array.Fill(_pointOfVertex, -1, 0, count);
+        var side = _side;
+        var upperIndex = _upperIndex;
+        var lowerIndex = _lowerIndex;
         for (var s = 0; s < subMeshes; s++)
         {
             var tris = mesh.GetTriangles(s);
             for (var i = 0; i + 2 < tris.Length; i += 3)
             {
-                Triangle(s, tris[i], tris[i + 1], tris[i + 2], plane.Normal);
+                int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+
+                // Most triangles lie wholly on one side, clear of the plane: copy them straight.
+                var sum = side[a] + side[b] + side[c];
+                if (sum == 3)
+                {
+                    int ua = upperIndex[a], ub = upperIndex[b], uc = upperIndex[c];
+                    _upper.Triangle(s, ua >= 0 ? ua : UpperVertex(a), ub >= 0 ? ub : UpperVertex(b), uc >= 0 ? uc : UpperVertex(c));
+                }
+                else if (sum == -3)
+                {
+                    int la = lowerIndex[a], lb = lowerIndex[b], lc = lowerIndex[c];
+                    _lower.Triangle(s, la >= 0 ? la : LowerVertex(a), lb >= 0 ? lb : LowerVertex(b), lc >= 0 ? lc : LowerVertex(c));
+                }
+                else
+                {
+                    Triangle(s, a, b, c, plane.Normal);
+                }
             }
         }
 
@@ -139,55 +170,6 @@ public sealed class MeshSlicer
 
         _section.Build(_lower, _upper, capIndex, region);
         return new SlicedHull(_upper.Build(mesh.Name + " (upper)"), _lower.Build(mesh.Name + " (lower)"), subMeshes, capIndex);
-    }
-
-    private static bool Crosses(Bounds bounds, Plane plane, float eps)
-    {
-        var centre = plane.SignedDistance(bounds.Center);
-        var e = bounds.Extents;
-        var n = plane.Normal;
-        var reach = (MathF.Abs(n.X) * e.X) + (MathF.Abs(n.Y) * e.Y) + (MathF.Abs(n.Z) * e.Z);
-        return centre - reach < -eps && centre + reach > eps;
-    }
-
-    /// <summary>Signs every vertex: above (+1), below (-1) or on the plane (0). False unless both sides have one.</summary>
-    private bool Classify(Mesh mesh, Plane plane, float eps)
-    {
-        var count = mesh.VertexCount;
-        if (_distance.Length < count)
-        {
-            var size = Math.Max(count, _distance.Length * 2);
-            _distance = new float[size];
-            _side = new sbyte[size];
-            _upperIndex = new int[size];
-            _lowerIndex = new int[size];
-            _pointOfVertex = new int[size];
-        }
-
-        var positions = mesh.Positions;
-        var above = false;
-        var below = false;
-        for (var i = 0; i < count; i++)
-        {
-            var d = plane.SignedDistance(positions[i]);
-            _distance[i] = d;
-            if (d > eps)
-            {
-                _side[i] = 1;
-                above = true;
-            }
-            else if (d < -eps)
-            {
-                _side[i] = -1;
-                below = true;
-            }
-            else
-            {
-                _side[i] = 0;
-            }
-        }
-
-        return above && below;
     }
 
     private void Triangle(int subMesh, int a, int b, int c, Vector3 normal)
@@ -307,8 +289,8 @@ public sealed class MeshSlicer
     /// </summary>
     private int CutPoint(int i, int j)
     {
-        var key = i < j ? ((long)i << 32) | (uint)j : ((long)j << 32) | (uint)i;
-        if (_cutOfEdge.TryGetValue(key, out var existing))
+        int low = Math.Min(i, j), high = Math.Max(i, j);
+        if (_cutOfEdge.TryGet(low, high, out var existing))
         {
             return existing;
         }
@@ -326,7 +308,7 @@ public sealed class MeshSlicer
         var color = Color.Lerp(_mesh.Colors[i], _mesh.Colors[j], t);
         var cut = new CutVertex(_upper.Add(position, normal, uv, color), _lower.Add(position, normal, uv, color), _section.PointId(position));
         _cuts.Add(cut);
-        _cutOfEdge.Add(key, _cuts.Count - 1);
+        _cutOfEdge.Add(low, high, _cuts.Count - 1);
         return _cuts.Count - 1;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Templates;
 
@@ -13,12 +14,28 @@ namespace Engine.Templates;
 public static class TemplateCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fields = new();
+    private static readonly ConcurrentDictionary<Type, bool> _structsWithReferences = new();
 
     /// <summary>Clones <paramref name="source"/> as a new root object of <paramref name="target"/>.</summary>
     public static SceneObject Clone(SceneObject source, World target, Transform? parent = null, bool worldPositionStays = false)
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(target);
+
+        // Hooks of the clones (Awake, OnEnable) make their own objects in the world they live in.
+        var previous = target.MakeCurrent();
+        try
+        {
+            return CloneInto(source, target, parent, worldPositionStays);
+        }
+        finally
+        {
+            World.Restore(previous);
+        }
+    }
+
+    private static SceneObject CloneInto(SceneObject source, World target, Transform? parent, bool worldPositionStays)
+    {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component Source, Component Clone)>();
 
@@ -112,7 +129,21 @@ public static class TemplateCloner
             return null; // handlers are wired at run time, never carried over from a template
         }
 
-        if (type.IsValueType || value is string)
+        if (type.IsValueType)
+        {
+            if (!HoldsReferences(type))
+            {
+                return value;
+            }
+
+            // A struct such as a slot { Transform anchor; float weight } is copied field by field so
+            // the references it holds are re-pointed like any other (value is already a boxed copy).
+            var boxed = RuntimeHelpers.GetUninitializedObject(type);
+            CopyFields(value, boxed, map);
+            return boxed;
+        }
+
+        if (value is string)
         {
             return value;
         }
@@ -162,6 +193,31 @@ public static class TemplateCloner
 
         return value;
     }
+
+    /// <summary>Whether a struct has fields of reference type (directly or in nested structs).</summary>
+    private static bool HoldsReferences(Type type) => _structsWithReferences.GetOrAdd(type, static t =>
+    {
+        if (t.IsPrimitive || t.IsEnum)
+        {
+            return false;
+        }
+
+        foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            var ft = f.FieldType;
+            if (ft == typeof(string) || ft.IsPointer)
+            {
+                continue;
+            }
+
+            if (!ft.IsValueType || (ft != t && HoldsReferences(ft)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    });
 
     private static FieldInfo[] FieldsOf(Type type) => _fields.GetOrAdd(type, static t =>
     {

@@ -25,6 +25,10 @@ internal static class TestMeshes
         "smooth sphere" => new MeshBuilder().AddSphere(1f, 32, 16, Color.Red, smooth: true).Build(name),
         "tube" => new MeshBuilder().AddTube(1f, 0.5f, 2f, 16, Color.Red).Build(name),
         "L prism" => new MeshBuilder().AddPrism(LOutline, 1f, Color.Red).Build(name),
+        "nested tubes" => new MeshBuilder()
+            .AddTube(2f, 1.5f, 2f, 12, Color.Red)
+            .AddTube(1f, 0.5f, 3f, 12, Color.Blue)
+            .Build(name),
         "two boxes" => new MeshBuilder()
             .AddBox(Vector3.One, Color.Red, PartPlacement.At(-2f, 0f, 0f))
             .AddBox(Vector3.One, Color.Blue, PartPlacement.At(2f, 0.25f, 0f))

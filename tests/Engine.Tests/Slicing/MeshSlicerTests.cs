@@ -37,6 +37,10 @@ public class MeshSlicerTests
         { "tube", new Vector3(0f, 0.1f, 0f), Vector3.UnitY, TestMeshes.RegularPolygonArea(1, 16) - TestMeshes.RegularPolygonArea(0.5, 16) },
         { "tube", new Vector3(0f, 0.1f, 0f), new Vector3(0.2f, 1f, 0.1f), 0 },
         { "two boxes", new Vector3(0f, 0.1f, 0f), Vector3.UnitY, 2.0 },
+
+        // Outline in hole in outline in hole: each hole must go to the nearest outline around it.
+        { "nested tubes", new Vector3(0f, 0.3f, 0f), Vector3.UnitY, TestMeshes.RegularPolygonArea(2, 12) - TestMeshes.RegularPolygonArea(1.5, 12) + TestMeshes.RegularPolygonArea(1, 12) - TestMeshes.RegularPolygonArea(0.5, 12) },
+        { "nested tubes", new Vector3(0f, 0.3f, 0f), new Vector3(0.3f, 1f, -0.2f), 0 },
     };
 
     [Theory]
@@ -58,6 +62,8 @@ public class MeshSlicerTests
         Assert.True(Math.Abs(upper + lower - volume) <= 1e-4 * volume, $"{upper} + {lower} != {volume}");
 
         var tolerance = 1e-4f * mesh.Bounds.Size.Length();
+        var together = hull.UpperHull.Bounds.Encapsulate(hull.LowerHull.Bounds);
+        Assert.True(Vector3.Distance(together.Min, mesh.Bounds.Min) < tolerance && Vector3.Distance(together.Max, mesh.Bounds.Max) < tolerance, "the halves' bounds together are the whole's");
         AssertOnSide(hull.UpperHull, point, n, +1, tolerance);
         AssertOnSide(hull.LowerHull, point, n, -1, tolerance);
         AssertCapInLastSubMesh(hull.UpperHull, mesh.SubMeshCount, point, -n, tolerance);
@@ -66,6 +72,52 @@ public class MeshSlicerTests
         {
             Assert.Equal(capArea, TestMeshes.Area(hull.UpperHull, mesh.SubMeshCount), 4);
             Assert.Equal(capArea, TestMeshes.Area(hull.LowerHull, mesh.SubMeshCount), 4);
+        }
+    }
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("bevelled box")]
+    [InlineData("wedge")]
+    [InlineData("cylinder")]
+    [InlineData("smooth sphere")]
+    [InlineData("L prism")]
+    [InlineData("nested tubes")]
+    public void Planes_through_vertices_always_give_closed_halves_or_a_true_miss(string shape)
+    {
+        // Planes through a vertex of the mesh, half of them square to an axis (so they often run
+        // along faces and edges), the rest in random directions.
+        var mesh = TestMeshes.Make(shape);
+        var volume = MeshTopology.SignedVolume(mesh);
+        var slicer = new MeshSlicer();
+        var random = new Random(7);
+        for (var trial = 0; trial < 60; trial++)
+        {
+            var point = mesh.Positions[random.Next(mesh.VertexCount)];
+            var normal = trial % 2 == 0
+                ? (trial / 2 % 3) switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ }
+                : Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f));
+
+            var hull = slicer.Slice(mesh, point, normal, TextureRegion.Full);
+
+            if (hull == null)
+            {
+                var min = float.MaxValue;
+                var max = float.MinValue;
+                foreach (var p in mesh.Positions)
+                {
+                    var d = Vector3.Dot(p - point, normal);
+                    (min, max) = (MathF.Min(min, d), MathF.Max(max, d));
+                }
+
+                Assert.True(min > -1e-4f || max < 1e-4f, $"trial {trial}: a miss, but the mesh spans {min}..{max}");
+                continue;
+            }
+
+            var upper = MeshTopology.SignedVolume(hull.UpperHull);
+            var lower = MeshTopology.SignedVolume(hull.LowerHull);
+            Assert.True(MeshTopology.IsClosed(hull.UpperHull) && MeshTopology.IsClosed(hull.LowerHull), $"trial {trial}: a half is open");
+            Assert.True(Math.Abs(upper + lower - volume) <= 1e-4 * volume, $"trial {trial}: {upper} + {lower} != {volume}");
         }
     }
 

@@ -69,6 +69,41 @@ public sealed class StorePersistenceTests
         Assert.Equal(2, ReadStore(dir.Path)["Soak.Runs"]);
     }
 
+    [Fact]
+    public void A_damaged_store_is_moved_aside_and_the_game_starts_fresh()
+    {
+        using var dir = new TempFolder();
+        var garbage = new byte[4096];
+        new Random(7).NextBytes(garbage);
+        File.WriteAllBytes(Path.Combine(dir.Path, "settings.db"), garbage);
+
+        var run = GameProcess.Run(Timeout, "--headless", "--frames", "5", "--data-dir", dir.Path, "--demo", "store-soak");
+
+        Assert.True(run.Code == 0, run.Stderr);
+        var backup = Assert.Single(Directory.GetFiles(dir.Path, "settings.db.corrupt-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+        Assert.Equal(garbage, File.ReadAllBytes(backup));
+        Assert.Equal(1, ReadStore(dir.Path)["Soak.Runs"]);
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_says_so_and_exits()
+    {
+        using var dir = new TempFolder();
+        using var first = GameProcess.Start("--headless", "--fixed-dt", "0.01", "--data-dir", dir.Path, "--demo", "store-soak");
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (!File.Exists(Path.Combine(dir.Path, "settings.db")) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(50);
+        }
+
+        Thread.Sleep(500);
+        var second = GameProcess.Run(Timeout, "--headless", "--frames", "5", "--data-dir", dir.Path);
+
+        Assert.Equal(3, second.Code);
+        Assert.Contains("already using", second.Stderr, StringComparison.Ordinal);
+        Assert.False(first.HasExited, first.Stderr);
+    }
+
     private static int LastWriteAtOrBefore(int last, int key)
     {
         var n = last - (((last - key) % KeyCount) + KeyCount) % KeyCount;

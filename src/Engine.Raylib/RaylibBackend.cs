@@ -1,0 +1,218 @@
+using Engine.Platform;
+using Engine.Raylib.Audio;
+using Engine.Raylib.Input;
+using Engine.Raylib.Rendering;
+using Engine.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop backend: a resizable raylib window (OpenGL 3.3), the lit 3D scene of a world's render
+/// registry, 2D overlays on top, keyboard, mouse and gamepad input, sound output and screenshots.
+/// raylib is process-wide, so only one backend can be open at a time; all calls belong on the
+/// thread that created it.
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    private static bool _open;
+    private readonly List<IRaylibOverlay> _overlays = new();
+    private readonly SceneRenderer _scene;
+    private readonly RaylibAudioOutput _audio;
+    private readonly FramePacer _pacer = new();
+    private World? _lastWorld;
+    private bool _disposed;
+
+    public RaylibBackend(RaylibBackendSettings? settings = null)
+    {
+        if (_open)
+        {
+            throw new InvalidOperationException("A raylib window is already open in this process.");
+        }
+
+        Settings = settings ?? new RaylibBackendSettings();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Settings.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (Settings.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(Math.Max(64, Settings.Width), Math.Max(64, Settings.Height), Settings.Title);
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+
+        _open = true;
+
+        // Escape belongs to the game (it closes popups), not to raylib's quit shortcut.
+        Rl.SetExitKey(KeyboardKey.Null);
+        if (Settings.Fullscreen)
+        {
+            Rl.ToggleBorderlessWindowed();
+        }
+
+        Textures = new TextureCache();
+        _scene = new SceneRenderer(Textures);
+        _audio = new RaylibAudioOutput(Settings.Audio);
+    }
+
+    public RaylibBackendSettings Settings { get; }
+
+    public bool ShouldClose => Rl.WindowShouldClose();
+
+    public bool IsRealTime => true;
+
+    public IAudioOutput Audio => _audio;
+
+    public IHaptics Haptics { get; } = new RaylibHaptics();
+
+    /// <summary>GPU copies of engine textures, shared with the overlays.</summary>
+    public TextureCache Textures { get; }
+
+    public IReadOnlyList<IRaylibOverlay> Overlays => _overlays;
+
+    /// <summary>Draw calls, triangles and culling of the last frame.</summary>
+    public RenderStats LastFrameStats => _scene.Stats;
+
+    /// <summary>Mesh uploads so far (each mesh once per version).</summary>
+    public int MeshUploads => _scene.MeshUploads;
+
+    /// <summary>Static batches rebuilt so far (after static renderers were added, removed or changed).</summary>
+    public int StaticRebuilds => _scene.StaticRebuilds;
+
+    /// <summary>Seconds between the last two presented frames, as raylib measured them.</summary>
+    public float FrameTime => Rl.GetFrameTime();
+
+    public int Width => Rl.GetScreenWidth();
+
+    public int Height => Rl.GetScreenHeight();
+
+    /// <summary>Adds a 2D pass drawn after the scene, in the order added.</summary>
+    public void AddOverlay(IRaylibOverlay overlay)
+    {
+        ArgumentNullException.ThrowIfNull(overlay);
+        _overlays.Add(overlay);
+    }
+
+    public bool RemoveOverlay(IRaylibOverlay overlay) => _overlays.Remove(overlay);
+
+    public void PollInput(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        RaylibInput.Poll(input);
+        _audio.Update();
+    }
+
+    public void Render(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        _lastWorld = world;
+        DrawFrame(world, null);
+    }
+
+    /// <summary>Paces <see cref="Render"/> to the rate (-1 or 0: as fast as possible).</summary>
+    public void SetTargetFrameRate(int fps) => _pacer.SetTarget(fps);
+
+    public int TargetFrameRate => _pacer.TargetFps;
+
+    /// <summary>
+    /// Writes the last drawn frame as PNG. The front buffer cannot be read back reliably after the
+    /// swap, so the last world is drawn once more and read before presenting (the same picture).
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (_lastWorld == null)
+        {
+            return false;
+        }
+
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        return DrawFrame(_lastWorld, full);
+    }
+
+    public void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _audio.Dispose();
+        _scene.Dispose();
+        Textures.Dispose();
+        Rl.CloseWindow();
+        _open = false;
+    }
+
+    private bool DrawFrame(World world, string? capturePath)
+    {
+        var input = world.Input;
+        input.ScreenWidth = Rl.GetScreenWidth();
+        input.ScreenHeight = Rl.GetScreenHeight();
+        var registry = world.FindSystem<RenderRegistry>();
+        var sky = registry?.SkyColor ?? Color.Black;
+        Rl.BeginDrawing();
+        Rl.ClearBackground(ToRaylib(sky));
+        var previous = world.MakeCurrent();
+        try
+        {
+            _scene.Draw(world);
+            for (var i = 0; i < _overlays.Count; i++)
+            {
+                _overlays[i].Draw(world);
+            }
+        }
+        finally
+        {
+            World.Restore(previous);
+        }
+
+        var saved = capturePath == null || Capture(capturePath);
+        Rl.EndDrawing();
+        if (capturePath == null)
+        {
+            _pacer.Wait();
+        }
+
+        return saved;
+    }
+
+    private static bool Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            return Rl.ExportImage(image, path);
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
+        (byte)255);
+}

@@ -1,0 +1,25 @@
+namespace Engine.Raylib;
+
+/// <summary>
+/// How the desktop window opens. MSAA stays off by default: under software OpenGL every extra
+/// sample costs fill rate the town cannot spare.
+/// </summary>
+public sealed record RaylibBackendSettings
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Borderless fullscreen on the current monitor.</summary>
+    public bool Fullscreen { get; init; }
+
+    public string Title { get; init; } = "Scrapton";
+
+    /// <summary>Four-sample anti-aliasing (the only level raylib offers); off is the cheap choice.</summary>
+    public bool Msaa { get; init; }
+
+    public bool VSync { get; init; }
+
+    /// <summary>Opens the audio device; off for tools and tests that want silence.</summary>
+    public bool Audio { get; init; } = true;
+}

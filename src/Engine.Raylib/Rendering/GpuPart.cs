@@ -1,0 +1,37 @@
+using Engine.Meshes;
+using Rl = Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>One uploaded raylib mesh (at most 65,535 vertices, 16-bit indices) with its bounds.</summary>
+internal sealed unsafe class GpuPart
+{
+    private static int _nextId;
+
+    public GpuPart(RlMesh mesh, Bounds bounds)
+    {
+        Mesh = mesh;
+        Bounds = bounds;
+        Id = Interlocked.Increment(ref _nextId);
+    }
+
+    /// <summary>Unique per upload; draw lists sort by it to find instancing runs.</summary>
+    public int Id { get; }
+
+    public RlMesh Mesh { get; private set; }
+
+    /// <summary>Bounds of the vertices as uploaded (local for a mesh, world for a static batch).</summary>
+    public Bounds Bounds { get; }
+
+    public int TriangleCount => Mesh.TriangleCount;
+
+    public void Unload()
+    {
+        if (Mesh.VaoId != 0 || Mesh.Indices != null)
+        {
+            Rl.UnloadMesh(Mesh);
+            Mesh = default;
+        }
+    }
+}

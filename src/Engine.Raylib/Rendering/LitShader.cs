@@ -1,0 +1,99 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>
+/// One compiled variant of the lit shader with the raylib material that carries it into
+/// DrawMesh / DrawMeshInstanced. Uniforms are set only when the engine material changes.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private readonly int _tintLoc;
+    private readonly int _lightDirLoc;
+    private readonly int _lightColorLoc;
+    private readonly int _ambientLoc;
+    private readonly int _emissionLoc;
+    private readonly int _unlitLoc;
+    private readonly int _texTransformLoc;
+    private readonly TextureCache _textures;
+    private RlMaterial _material;
+    private Engine.Rendering.Material? _current;
+    private float _currentOpacity = -1f;
+
+    public LitShader(bool instanced, bool textured, TextureCache textures)
+    {
+        _textures = textures;
+        var shader = Rl.LoadShaderFromMemory(ShaderSources.Vertex(instanced, textured), ShaderSources.Fragment(textured));
+        if (!Rl.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 is needed).");
+        }
+
+        if (instanced)
+        {
+            // DrawMeshInstanced feeds the instance matrices to the attribute at the model location.
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Rl.GetShaderLocationAttrib(shader, "instanceTransform");
+            if (shader.Locs[(int)ShaderLocationIndex.MatrixModel] < 0)
+            {
+                throw new InvalidOperationException("The instanced shader lacks its instanceTransform attribute.");
+            }
+        }
+
+        _tintLoc = Rl.GetShaderLocation(shader, "tint");
+        _lightDirLoc = Rl.GetShaderLocation(shader, "lightDir");
+        _lightColorLoc = Rl.GetShaderLocation(shader, "lightColor");
+        _ambientLoc = Rl.GetShaderLocation(shader, "ambient");
+        _emissionLoc = Rl.GetShaderLocation(shader, "emission");
+        _unlitLoc = Rl.GetShaderLocation(shader, "unlit");
+        _texTransformLoc = Rl.GetShaderLocation(shader, "texTransform");
+        _material = Rl.LoadMaterialDefault();
+        _material.Shader = shader;
+    }
+
+    public ref RlMaterial Material => ref _material;
+
+    /// <summary>Light and ambient for the frame; forgets the current material so the next one is set in full.</summary>
+    public void BeginFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient)
+    {
+        var shader = _material.Shader;
+        Rl.SetShaderValue(shader, _lightDirLoc, lightDirection, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, _lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
+        _current = null;
+    }
+
+    /// <summary>Sets the uniforms and texture of an engine material (with an extra opacity factor).</summary>
+    public void Apply(Engine.Rendering.Material material, float opacity = 1f)
+    {
+        if (ReferenceEquals(material, _current) && opacity == _currentOpacity)
+        {
+            return;
+        }
+
+        _current = material;
+        _currentOpacity = opacity;
+        var shader = _material.Shader;
+        var c = material.Color;
+        var tint = new Vector4(c.R, c.G, c.B, c.A * material.Opacity * opacity);
+        var e = material.Emission;
+        var uv = new Vector4(material.TextureOffset.X, material.TextureOffset.Y, material.TextureScale.X, material.TextureScale.Y);
+        Rl.SetShaderValue(shader, _tintLoc, tint, ShaderUniformDataType.Vec4);
+        Rl.SetShaderValue(shader, _emissionLoc, new Vector3(e.R, e.G, e.B) * e.A, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, _unlitLoc, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Rl.SetShaderValue(shader, _texTransformLoc, uv, ShaderUniformDataType.Vec4);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.GetOrWhite(material.Texture);
+    }
+
+    /// <summary>Forgets the current material (after texture uploads or state the cache cannot see).</summary>
+    public void Invalidate() => _current = null;
+
+    public void Dispose()
+    {
+        // The material's diffuse map may point at a cached texture; the cache unloads those itself.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.White;
+        Rl.UnloadMaterial(_material);
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Engine.Meshes;
+using Mesh = Engine.Meshes.Mesh;
+using Rl = Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>
+/// Turns engine triangles into uploaded raylib meshes: keeps only the vertices a sub-mesh uses,
+/// optionally bakes a world placement in (static batches), splits at the 16-bit index limit and
+/// reverses the winding. The engine winds front faces clockwise in a left-handed world; after the
+/// mirror into OpenGL's right-handed view the same faces must be counter-clockwise to survive
+/// back-face culling.
+/// </summary>
+internal sealed unsafe class MeshChunkWriter
+{
+    private const int MaxVertices = 65532;
+    private float[] _pos = new float[3 * 1024];
+    private float[] _nrm = new float[3 * 1024];
+    private float[] _uv = new float[2 * 1024];
+    private byte[] _col = new byte[4 * 1024];
+    private ushort[] _idx = new ushort[3 * 1024];
+    private int[] _remap = new int[1024];
+    private int[] _stamp = new int[1024];
+    private int _stampValue;
+    private int _vertexCount;
+    private int _indexCount;
+    private Bounds _bounds;
+    private List<GpuPart>? _output;
+
+    public void Begin(List<GpuPart> output)
+    {
+        _output = output;
+        _vertexCount = 0;
+        _indexCount = 0;
+    }
+
+    /// <summary>Adds one sub-mesh's triangles; <paramref name="world"/> is baked in when given.</summary>
+    public void Add(Mesh mesh, int[] triangles, Matrix4x4? world)
+    {
+        if (mesh.VertexCount == 0 || triangles.Length == 0)
+        {
+            return;
+        }
+
+        EnsureRemap(mesh.VertexCount);
+        _stampValue++;
+        var m = world ?? Matrix4x4.Identity;
+        var normalMatrix = Matrix4x4.Invert(m, out var inv) ? Matrix4x4.Transpose(inv) : m;
+        var mirrored = world.HasValue && m.GetDeterminant() < 0f;
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            if (_vertexCount + 3 > MaxVertices)
+            {
+                Flush();
+                _stampValue++;
+            }
+
+            // Clockwise (engine) becomes counter-clockwise (OpenGL) by swapping the last two corners,
+            // unless a mirroring placement already flipped it.
+            AddCorner(mesh, triangles[t], world.HasValue, m, normalMatrix);
+            AddCorner(mesh, triangles[mirrored ? t + 1 : t + 2], world.HasValue, m, normalMatrix);
+            AddCorner(mesh, triangles[mirrored ? t + 2 : t + 1], world.HasValue, m, normalMatrix);
+        }
+    }
+
+    public void End()
+    {
+        Flush();
+        _output = null;
+    }
+
+    private void AddCorner(Mesh mesh, int index, bool transform, in Matrix4x4 m, in Matrix4x4 normalMatrix)
+    {
+        if (_stamp[index] != _stampValue)
+        {
+            _stamp[index] = _stampValue;
+            _remap[index] = _vertexCount;
+            AddVertex(mesh, index, transform, m, normalMatrix);
+        }
+
+        if (_indexCount == _idx.Length)
+        {
+            Array.Resize(ref _idx, _idx.Length * 2);
+        }
+
+        _idx[_indexCount++] = (ushort)_remap[index];
+    }
+
+    private void AddVertex(Mesh mesh, int i, bool transform, in Matrix4x4 m, in Matrix4x4 normalMatrix)
+    {
+        if (_vertexCount * 3 + 3 > _pos.Length)
+        {
+            var n = _pos.Length / 3 * 2;
+            Array.Resize(ref _pos, n * 3);
+            Array.Resize(ref _nrm, n * 3);
+            Array.Resize(ref _uv, n * 2);
+            Array.Resize(ref _col, n * 4);
+        }
+
+        var p = mesh.Positions[i];
+        var nrm = mesh.Normals[i];
+        if (transform)
+        {
+            p = Vector3.Transform(p, m);
+            nrm = Mathx.NormalizeSafe(Vector3.TransformNormal(nrm, normalMatrix));
+        }
+
+        _bounds = _vertexCount == 0 ? new Bounds(p, p) : _bounds.Encapsulate(p);
+        var v = _vertexCount;
+        _pos[v * 3] = p.X;
+        _pos[v * 3 + 1] = p.Y;
+        _pos[v * 3 + 2] = p.Z;
+        _nrm[v * 3] = nrm.X;
+        _nrm[v * 3 + 1] = nrm.Y;
+        _nrm[v * 3 + 2] = nrm.Z;
+        var uv = mesh.Uvs[i];
+        _uv[v * 2] = uv.X;
+        _uv[v * 2 + 1] = uv.Y;
+        var c = mesh.Colors[i];
+        _col[v * 4] = ToByte(c.R);
+        _col[v * 4 + 1] = ToByte(c.G);
+        _col[v * 4 + 2] = ToByte(c.B);
+        _col[v * 4 + 3] = ToByte(c.A);
+        _vertexCount++;
+    }
+
+    private void Flush()
+    {
+        if (_indexCount == 0 || _output == null)
+        {
+            _vertexCount = 0;
+            _indexCount = 0;
+            return;
+        }
+
+        var mesh = new RlMesh(_vertexCount, _indexCount / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        _pos.AsSpan(0, _vertexCount * 3).CopyTo(mesh.VerticesAs<float>());
+        _nrm.AsSpan(0, _vertexCount * 3).CopyTo(mesh.NormalsAs<float>());
+        _uv.AsSpan(0, _vertexCount * 2).CopyTo(mesh.TexCoordsAs<float>());
+        _col.AsSpan(0, _vertexCount * 4).CopyTo(mesh.ColorsAs<byte>());
+        _idx.AsSpan(0, _indexCount).CopyTo(mesh.IndicesAs<ushort>());
+        Rl.UploadMesh(ref mesh, false);
+
+        // The GPU has the vertices now. raylib decides between indexed and plain drawing by the
+        // CPU index pointer, so the (small) index copy stays; the rest is freed.
+        Rl.MemFree(mesh.Vertices);
+        Rl.MemFree(mesh.Normals);
+        Rl.MemFree(mesh.TexCoords);
+        Rl.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
+        _output.Add(new GpuPart(mesh, _bounds));
+        _vertexCount = 0;
+        _indexCount = 0;
+    }
+
+    private void EnsureRemap(int count)
+    {
+        if (_remap.Length < count)
+        {
+            var n = Math.Max(count, _remap.Length * 2);
+            _remap = new int[n];
+            _stamp = new int[n];
+            _stampValue = 0;
+        }
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

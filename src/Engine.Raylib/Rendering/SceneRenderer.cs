@@ -1,0 +1,320 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using Plane = Engine.Rendering.Plane;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws a world's render registry through the main camera: merged static batches, then opaque
+/// dynamic renderers (repeated mesh + material runs instanced), then transparent ones back to
+/// front, then the draw-on-top pass. Off-screen renderers and batches are culled by their bounds.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Runs at least this long go into one instanced call; shorter ones are drawn one by one.</summary>
+    public const int InstanceThreshold = 4;
+
+    private const int SweepInterval = 300;
+    private readonly TextureCache _textures;
+    private readonly LitShader[] _shaders;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly StaticBatcher _statics = new();
+    private readonly DrawList _opaque = new();
+    private readonly DrawList _transparent = new();
+    private readonly DrawList _onTop = new();
+    private readonly Plane[] _planes = new Plane[6];
+    private Matrix4x4[] _instanceMatrices = new Matrix4x4[256];
+    private int _frame;
+    private int _drawCalls;
+    private int _instancedCalls;
+    private int _instances;
+    private int _triangles;
+    private int _visible;
+    private int _culled;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        _textures = textures;
+        _shaders = new[]
+        {
+            new LitShader(instanced: false, textured: false, textures),
+            new LitShader(instanced: false, textured: true, textures),
+            new LitShader(instanced: true, textured: false, textures),
+            new LitShader(instanced: true, textured: true, textures),
+        };
+    }
+
+    public RenderStats Stats { get; private set; }
+
+    public int MeshUploads => _meshes.UploadCount;
+
+    public int StaticRebuilds => _statics.RebuildCount;
+
+    /// <summary>Draws the 3D scene into the current frame (between BeginDrawing and the overlays).</summary>
+    public void Draw(World world)
+    {
+        ResetStats();
+        var registry = world.FindSystem<RenderRegistry>();
+        var camera = registry?.MainCamera;
+        if (registry == null || camera == null)
+        {
+            Stats = default;
+            return;
+        }
+
+        _statics.Update(registry);
+        camera.CalculateFrustumPlanes(_planes);
+        var camPos = camera.Transform.Position;
+        var camFwd = camera.Transform.Forward;
+        Collect(registry, camPos, camFwd);
+        SetupFrame(registry);
+
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(GlMatrices.Projection(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip)));
+        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(GlMatrices.View(camera)));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        DrawStaticOpaque();
+        DrawOpaque();
+        Rlgl.DisableDepthMask();
+        DrawBlended(_transparent);
+        Rlgl.DisableDepthTest();
+        DrawBlended(_onTop);
+        Rlgl.EnableDepthMask();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.DisableDepthTest();
+        Finish();
+    }
+
+    public void Dispose()
+    {
+        _statics.Dispose();
+        _meshes.Dispose();
+        foreach (var s in _shaders)
+        {
+            s.Dispose();
+        }
+    }
+
+    private void Collect(RenderRegistry registry, Vector3 camPos, Vector3 camFwd)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _onTop.Clear();
+        var renderers = registry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if ((r.IsStatic && !r.DrawOnTop) || mesh == null || r.Materials.Length == 0 || mesh.VertexCount == 0)
+            {
+                continue;
+            }
+
+            var model = r.Transform.LocalToWorldMatrix;
+            var bounds = mesh.Bounds.Transformed(model);
+            if (!Camera.TestPlanesAabb(_planes, bounds))
+            {
+                _culled++;
+                continue;
+            }
+
+            _visible++;
+            var depth = Vector3.Dot(bounds.Center - camPos, camFwd);
+            var mirrored = model.GetDeterminant() < 0f;
+            var gpu = _meshes.Get(mesh);
+            for (var s = 0; s < gpu.SubMeshes.Length; s++)
+            {
+                var material = r.MaterialFor(s);
+                var list = r.DrawOnTop ? _onTop : material.IsTransparent ? _transparent : _opaque;
+                var parts = gpu.SubMeshes[s];
+                for (var p = 0; p < parts.Count; p++)
+                {
+                    list.Add(parts[p], material, model, depth, mirrored);
+                }
+            }
+        }
+
+        var batches = _statics.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!b.Material.IsTransparent)
+            {
+                continue;
+            }
+
+            for (var p = 0; p < b.Parts.Count; p++)
+            {
+                var part = b.Parts[p];
+                if (Camera.TestPlanesAabb(_planes, part.Bounds))
+                {
+                    _transparent.Add(part, b.Material, Matrix4x4.Identity, Vector3.Dot(part.Bounds.Center - camPos, camFwd), false);
+                }
+            }
+        }
+    }
+
+    private void SetupFrame(RenderRegistry registry)
+    {
+        var lightDir = new Vector3(0f, -1f, 0f);
+        var lightColor = Vector3.Zero;
+        var lights = registry.Lights;
+        if (lights.Count > 0)
+        {
+            var l = lights[0];
+            lightDir = Mathx.NormalizeSafe(l.Transform.Forward);
+            lightColor = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+        }
+
+        var a = registry.AmbientColor;
+        var ambient = new Vector3(a.R, a.G, a.B);
+        foreach (var s in _shaders)
+        {
+            s.BeginFrame(lightDir, lightColor, ambient);
+        }
+    }
+
+    private void DrawStaticOpaque()
+    {
+        var batches = _statics.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.Material.IsTransparent)
+            {
+                continue;
+            }
+
+            for (var p = 0; p < b.Parts.Count; p++)
+            {
+                var part = b.Parts[p];
+                if (Camera.TestPlanesAabb(_planes, part.Bounds))
+                {
+                    DrawOne(part, b.Material, Matrix4x4.Identity, false);
+                }
+            }
+        }
+    }
+
+    private void DrawOpaque()
+    {
+        _opaque.SortForBatching();
+        var count = _opaque.Count;
+        var i = 0;
+        while (i < count)
+        {
+            ref var first = ref _opaque.Sorted(i);
+            var end = i + 1;
+            while (end < count && SameRun(ref first, ref _opaque.Sorted(end)))
+            {
+                end++;
+            }
+
+            var run = end - i;
+            if (run >= InstanceThreshold && !first.Mirrored)
+            {
+                DrawInstanced(i, run);
+            }
+            else
+            {
+                for (var k = i; k < end; k++)
+                {
+                    ref var it = ref _opaque.Sorted(k);
+                    DrawOne(it.Part, it.Material, it.Model, it.Mirrored);
+                }
+            }
+
+            i = end;
+        }
+    }
+
+    private void DrawBlended(DrawList list)
+    {
+        list.SortBackToFront();
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref var it = ref list.Sorted(i);
+            DrawOne(it.Part, it.Material, it.Model, it.Mirrored);
+        }
+    }
+
+    private void DrawOne(GpuPart part, Engine.Rendering.Material material, in Matrix4x4 model, bool mirrored)
+    {
+        var shader = ShaderFor(material, instanced: false);
+        shader.Apply(material);
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(0);
+        }
+
+        Rl.DrawMesh(part.Mesh, shader.Material, GlMatrices.ToRaylib(model));
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(1);
+        }
+
+        _drawCalls++;
+        _triangles += part.TriangleCount;
+    }
+
+    private void DrawInstanced(int start, int count)
+    {
+        if (_instanceMatrices.Length < count)
+        {
+            _instanceMatrices = new Matrix4x4[Math.Max(count, _instanceMatrices.Length * 2)];
+        }
+
+        for (var k = 0; k < count; k++)
+        {
+            _instanceMatrices[k] = GlMatrices.ToRaylib(_opaque.Sorted(start + k).Model);
+        }
+
+        ref var first = ref _opaque.Sorted(start);
+        var shader = ShaderFor(first.Material, instanced: true);
+        shader.Apply(first.Material);
+        Rl.DrawMeshInstanced(first.Part.Mesh, shader.Material, _instanceMatrices, count);
+        _drawCalls++;
+        _instancedCalls++;
+        _instances += count;
+        _triangles += first.Part.TriangleCount * count;
+    }
+
+    private LitShader ShaderFor(Engine.Rendering.Material material, bool instanced) =>
+        _shaders[(instanced ? 2 : 0) + (material.Texture != null ? 1 : 0)];
+
+    private static bool SameRun(ref DrawItem a, ref DrawItem b) =>
+        ReferenceEquals(a.Part, b.Part) && ReferenceEquals(a.Material, b.Material) && a.Mirrored == b.Mirrored;
+
+    private void ResetStats()
+    {
+        _drawCalls = 0;
+        _instancedCalls = 0;
+        _instances = 0;
+        _triangles = 0;
+        _visible = 0;
+        _culled = 0;
+    }
+
+    private void Finish()
+    {
+        Stats = new RenderStats(_drawCalls, _instancedCalls, _instances, _triangles, _visible, _culled, _statics.Batches.Count);
+        _opaque.ReleaseReferences();
+        _transparent.ReleaseReferences();
+        _onTop.ReleaseReferences();
+        if (++_frame % SweepInterval == 0)
+        {
+            _meshes.Sweep();
+            _textures.Sweep();
+        }
+    }
+}

@@ -1,0 +1,85 @@
+namespace Engine.Raylib.Rendering;
+
+/// <summary>
+/// GLSL 330 sources of the lit surface shader: one directional light plus ambient, vertex colours
+/// times the material tint, an optional texture with offset and scale, an unlit switch and emission.
+/// Lighting is evaluated per vertex: the game's meshes are low-poly with flat face normals, where
+/// that gives the same picture as per-pixel lighting, and software OpenGL is bound by pixel work.
+/// The untextured fragment shader only passes the colour on. The instanced variant reads its model
+/// matrix from the per-instance attribute instead of a uniform. Lighting happens in engine world
+/// space; only the view matrix carries the mirror to OpenGL's axes.
+/// </summary>
+internal static class ShaderSources
+{
+    private const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    private const string TexturedFragment = """
+        #version 330
+        in vec4 fragColor;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec3 emission;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = vec4(texel.rgb * fragColor.rgb + emission, texel.a * fragColor.a);
+        }
+        """;
+
+    public static string Fragment(bool textured) => textured ? TexturedFragment : PlainFragment;
+
+    public static string Vertex(bool instanced, bool textured)
+    {
+        var modelDecl = instanced ? "in mat4 instanceTransform;" : "uniform mat4 matModel;";
+        var model = instanced ? "instanceTransform" : "matModel";
+
+        // raylib folds the uniform model matrix into mvp, but not the per-instance one.
+        var clip = instanced ? "mvp * instanceTransform" : "mvp";
+
+        // With a texture the emission is added after the texel in the fragment shader.
+        var emissionTerm = textured ? string.Empty : " + emission";
+        return $$"""
+            #version 330
+            in vec3 vertexPosition;
+            in vec2 vertexTexCoord;
+            in vec3 vertexNormal;
+            in vec4 vertexColor;
+            {{modelDecl}}
+            uniform mat4 mvp;
+            uniform vec4 texTransform;
+            uniform vec4 tint;
+            uniform vec3 lightDir;
+            uniform vec3 lightColor;
+            uniform vec3 ambient;
+            uniform vec3 emission;
+            uniform float unlit;
+            out vec4 fragColor;
+            out vec2 fragTexCoord;
+            void main()
+            {
+                mat3 m = mat3({{model}});
+                // The cofactor matrix is the inverse transpose up to the determinant, so normals stay
+                // perpendicular under non-uniform scale; the sign keeps them outward when mirrored.
+                mat3 cof = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+                vec3 n = cof * vertexNormal * sign(dot(m[0], cof[0]));
+                float len = length(n);
+                float ndl = len > 1e-6 ? max(dot(n / len, -lightDir), 0.0) : 1.0;
+                vec4 baseColor = vertexColor * tint;
+                vec3 lit = baseColor.rgb * (ambient + lightColor * ndl);
+                fragColor = vec4(mix(lit, baseColor.rgb, unlit){{emissionTerm}}, baseColor.a);
+                vec2 uv = vertexTexCoord * texTransform.zw + texTransform.xy;
+                fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+                gl_Position = {{clip}} * vec4(vertexPosition, 1.0);
+            }
+            """;
+    }
+}
