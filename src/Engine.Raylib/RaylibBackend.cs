@@ -21,6 +21,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly SceneRenderer _scene;
     private readonly RaylibAudioOutput _audio;
     private readonly FramePacer _pacer = new();
+    private readonly RaylibHaptics _haptics = new();
     private World? _lastWorld;
     private bool _disposed;
 
@@ -73,7 +74,7 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public IAudioOutput Audio => _audio;
 
-    public IHaptics Haptics { get; } = new RaylibHaptics();
+    public IHaptics Haptics => _haptics;
 
     /// <summary>GPU copies of engine textures, shared with the overlays.</summary>
     public TextureCache Textures { get; }
@@ -157,6 +158,7 @@ public sealed class RaylibBackend : IPlatformBackend
 
         _disposed = true;
         _audio.Dispose();
+        _haptics.Dispose();
         _scene.Dispose();
         Textures.Dispose();
         Rl.CloseWindow();

@@ -1,18 +1,21 @@
 using Engine.Platform;
+using Engine.Raylib.Haptics;
 
 namespace Engine.Raylib;
 
 /// <summary>
-/// Gamepad rumble. The binding declares SetGamepadVibration, but the native raylib 5.5 library it
-/// ships is built on GLFW, where that call only logs "not available on target platform"; GLFW has
-/// no rumble API. So this output reports itself unavailable and requests do nothing, which is what
-/// the game expects without a rumbling device.
+/// Gamepad rumble for the desktop backend. raylib's SetGamepadVibration does nothing in the GLFW
+/// build that Raylib-cs ships (GLFW has no rumble API), so the pad is driven directly through
+/// Linux force feedback instead; elsewhere the output reports itself unavailable and pulses do
+/// nothing, which is what the game expects without a rumbling device.
 /// </summary>
-internal sealed class RaylibHaptics : IHaptics
+internal sealed class RaylibHaptics : IHaptics, IDisposable
 {
-    public bool IsAvailable => false;
+    private readonly EvdevHaptics _evdev = new();
 
-    public void Vibrate(int milliseconds)
-    {
-    }
+    public bool IsAvailable => _evdev.IsAvailable;
+
+    public void Vibrate(int milliseconds) => _evdev.Vibrate(milliseconds);
+
+    public void Dispose() => _evdev.Dispose();
 }

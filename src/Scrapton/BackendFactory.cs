@@ -25,7 +25,7 @@ public static class BackendFactory
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
             });
-            desktop.AddOverlay(new RaylibUiRenderer());
+            desktop.AddOverlay(new RaylibUiRenderer(desktop.Textures));
             world.Input.ScreenWidth = desktop.Width;
             world.Input.ScreenHeight = desktop.Height;
             backend = desktop;

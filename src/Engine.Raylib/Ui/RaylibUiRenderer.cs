@@ -1,3 +1,4 @@
+using Engine.Raylib.Rendering;
 using System.Numerics;
 using Engine.Ui;
 using Rlgl = Raylib_cs.Rlgl;
@@ -14,12 +15,18 @@ namespace Engine.Raylib.Ui;
 /// </summary>
 public sealed class RaylibUiRenderer : IRaylibOverlay, IDisposable
 {
-    private readonly UiTextureCache _textures = new();
+    private readonly TextureCache _textures;
     private readonly UiFontCache _fonts = new();
     private readonly UiVertex[] _vertices = new UiVertex[ImageMesh.MaxVertices];
     private readonly UiTextPainter _text;
 
-    public RaylibUiRenderer() => _text = new UiTextPainter(_fonts, _textures);
+    /// <param name="textures">The backend's texture uploads, shared with the 3D scene so a texture is uploaded once.</param>
+    public RaylibUiRenderer(TextureCache textures)
+    {
+        ArgumentNullException.ThrowIfNull(textures);
+        _textures = textures;
+        _text = new UiTextPainter(_fonts, _textures);
+    }
 
     public void Draw(World world)
     {
@@ -76,7 +83,6 @@ public sealed class RaylibUiRenderer : IRaylibOverlay, IDisposable
     public void Dispose()
     {
         _fonts.Dispose();
-        _textures.Dispose();
     }
 
     private void DrawImage(Image image)
@@ -88,7 +94,7 @@ public sealed class RaylibUiRenderer : IRaylibOverlay, IDisposable
         }
 
         var count = ImageMesh.Build(image, _vertices);
-        var texture = image.Sprite != null ? _textures.Get(image.Sprite.Texture) : Rlgl.GetTextureIdDefault();
+        var texture = image.Sprite != null ? _textures.Get(image.Sprite.Texture).Id : Rlgl.GetTextureIdDefault();
         UiBatch.Triangles(texture, _vertices.AsSpan(0, count), image.LocalToScreen, color);
     }
 
@@ -104,7 +110,7 @@ public sealed class RaylibUiRenderer : IRaylibOverlay, IDisposable
         var right = new Vector2(m.M11, m.M12);
         var down = -new Vector2(m.M21, m.M22);
         var sprite = burst.Sprite ?? UiShapes.Disc;
-        var texture = _textures.Get(sprite.Texture);
+        var texture = _textures.Get(sprite.Texture).Id;
         var uvMin = sprite.UvMin;
         var uvMax = sprite.UvMax;
         var alpha = burst.Alpha;

@@ -1,3 +1,4 @@
+using Engine.Raylib.Rendering;
 using System.Numerics;
 using Engine.Ui;
 
@@ -18,9 +19,9 @@ internal sealed class UiTextPainter
     ];
 
     private readonly UiFontCache _fonts;
-    private readonly UiTextureCache _textures;
+    private readonly TextureCache _textures;
 
-    public UiTextPainter(UiFontCache fonts, UiTextureCache textures)
+    public UiTextPainter(UiFontCache fonts, TextureCache textures)
     {
         _fonts = fonts;
         _textures = textures;
@@ -102,7 +103,7 @@ internal sealed class UiTextPainter
             }
 
             var g = glyphs[i];
-            UiBatch.BeginQuads(_textures.Get(sprite.Texture), 1, new Color(1f, 1f, 1f, alpha));
+            UiBatch.BeginQuads(_textures.Get(sprite.Texture).Id, 1, new Color(1f, 1f, 1f, alpha));
             frame.Emit(g.X, g.Top, g.Advance, g.Height, sprite.UvMin, sprite.UvMax);
             UiBatch.End();
         }

@@ -22,7 +22,10 @@ public sealed class MeshRenderer : Component
     /// <summary>Drawn in the shadow-free overlay pass after the scene (effects on top).</summary>
     public bool DrawOnTop { get; set; }
 
-    public Material MaterialFor(int subMesh) => Materials[Math.Min(subMesh, Materials.Length - 1)];
+    /// <summary>What a renderer without materials draws with: plain white, so a missing setting shows instead of failing.</summary>
+    public static readonly Material Fallback = new("Fallback", Color.White);
+
+    public Material MaterialFor(int subMesh) => Materials.Length == 0 ? Fallback : Materials[Math.Clamp(subMesh, 0, Materials.Length - 1)];
 
     protected internal override void OnEnable() => World.GetSystem<RenderRegistry>().Add(this);
 
