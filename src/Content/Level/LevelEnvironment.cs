@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Meshes;
+using Engine.Physics;
 using Engine.Rendering;
 
 namespace Content.Level;
@@ -62,6 +63,12 @@ public static class LevelEnvironment
         renderer.Mesh = b.Build("Ground");
         renderer.Material = new Material("Ground", Color.White);
         renderer.IsStatic = true;
+
+        // What falls lands on the grass plane: a static slab whose top is y = 0 (the road paint
+        // just above it is left out, so things rest on one flat floor).
+        var floor = ground.AddComponent<BoxCollider>();
+        floor.Center = new Vector3(0f, -0.5f, 0f);
+        floor.Size = new Vector3(TownSize, 1f, TownSize);
     }
 
     private static void BuildSun(Transform parent)
