@@ -242,6 +242,45 @@ public sealed class World
         }
     }
 
+    /// <summary>Runs one lifecycle hook of a component like <see cref="Guard"/>, without making a delegate.</summary>
+    private void CallHook(Component c, LifecycleHook hook)
+    {
+        var switched = EnterContext(out var previous);
+        try
+        {
+            switch (hook)
+            {
+                case LifecycleHook.Awake:
+                    c.CallAwake();
+                    break;
+                case LifecycleHook.OnEnable:
+                    c.CallOnEnable();
+                    break;
+                case LifecycleHook.OnDisable:
+                    c.CallOnDisable();
+                    break;
+                case LifecycleHook.Start:
+                    c.CallStart();
+                    break;
+                default:
+                    c.CallOnDestroy();
+                    break;
+            }
+        }
+        catch (CallbackException)
+        {
+            throw;
+        }
+        catch (Exception e)
+        {
+            ReportCallbackError(e);
+        }
+        finally
+        {
+            ExitContext(switched, previous);
+        }
+    }
+
     internal void Guard(Action action)
     {
         // Runs a hook, reporting what it throws. Hooks always run with this world's synchronisation
@@ -477,7 +516,7 @@ public sealed class World
         if (!c.AwakeCalled)
         {
             c.AwakeCalled = true;
-            Guard(c.CallAwake);
+            CallHook(c, LifecycleHook.Awake);
             if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy)
             {
                 return;
@@ -515,7 +554,7 @@ public sealed class World
             _startQueue.Add(c);
         }
 
-        Guard(c.CallOnEnable);
+        CallHook(c, LifecycleHook.OnEnable);
     }
 
     private void DisableNow(Component c)
@@ -528,7 +567,7 @@ public sealed class World
         c.EnabledCallbackDone = false;
         _updates.Remove(c);
         _lateUpdates.Remove(c);
-        Guard(c.CallOnDisable);
+        CallHook(c, LifecycleHook.OnDisable);
     }
 
     private void RunStarts()
@@ -558,7 +597,7 @@ public sealed class World
                     }
 
                     c.StartCalled = true;
-                    Guard(c.CallStart);
+                    CallHook(c, LifecycleHook.Start);
                 }
             }
             finally
@@ -653,7 +692,7 @@ public sealed class World
         Routines.StopAll(c);
         if (c.AwakeCalled)
         {
-            Guard(c.CallOnDestroy);
+            CallHook(c, LifecycleHook.OnDestroy);
         }
 
         c.SceneObject.ComponentList.Remove(c);
@@ -669,7 +708,7 @@ public sealed class World
             if (!c.IsDestroyed && c.AwakeCalled && IsLive)
             {
                 Routines.StopAll(c);
-                Guard(c.CallOnDestroy);
+                CallHook(c, LifecycleHook.OnDestroy);
             }
         }
 

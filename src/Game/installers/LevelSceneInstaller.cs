@@ -25,8 +25,10 @@ public sealed class LevelSceneInstaller : AServiceInstaller
         serviceHub.RegisterSingle<IUpgrades>(new Upgrades(serviceHub));
         serviceHub.RegisterSingle<IItems>(new Items(serviceHub));
 
-        // Then, in this order: IObjectFactory (ObjectFactory, hub), IEffectsFactory (EffectsFactory, hub),
-        // IInputService (JoystickInputService, resource provider), IMovingItems (MovingItems).
+        // Then IObjectFactory (ObjectFactory, hub) and IEffectsFactory (EffectsFactory, hub).
+        serviceHub.RegisterSingle<IInputService>(new JoystickInputService(serviceHub.Single<IResourceProvider>()!));
+
+        // Then IMovingItems (MovingItems).
         serviceHub.RegisterSingle<ISave>(new Save(serviceHub));
 
         // Then IGoalService (GoalService, hub), IAssistantsService (AssistantsService, hub).
