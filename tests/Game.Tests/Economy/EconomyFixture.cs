@@ -41,6 +41,7 @@ internal sealed class EconomyFixture : IDisposable
         });
         Hub.RegisterSingle<IServiceHub>(Hub);
         Hub.RegisterSingle<IStaticDataProvider>(new StaticDataProvider());
+        Hub.RegisterSingle<IResourceProvider>(new ResourceProvider());
         Hub.RegisterSingle<ICoroutineRunner>(Routines);
         if (withDebug)
         {
