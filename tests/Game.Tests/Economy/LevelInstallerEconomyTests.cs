@@ -14,6 +14,8 @@ public class LevelInstallerEconomyTests
     {
         using var fixture = new EconomyFixture();
         fixture.Store.SetInt("Upgrade_Backpack", 1);
+        // The input service, registered between them, needs the joystick canvas template.
+        new Content.GameUi.GameUiContentModule().Register(new Content.ContentRegistry(fixture.World.Assets, fixture.World));
         var installer = new SceneObject("Installers").AddComponent<LevelSceneInstaller>();
 
         installer.InstallServices(fixture.Hub);
