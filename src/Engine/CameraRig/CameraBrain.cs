@@ -80,6 +80,7 @@ public sealed class CameraBrain : Component
             if (best == null)
             {
                 _blending = false;
+                _pose = ReadCamera();
                 return;
             }
 
@@ -91,6 +92,8 @@ public sealed class CameraBrain : Component
 
         if (_active == null)
         {
+            // Nothing drives the camera: whatever moves it is the pose the next blend starts from.
+            _pose = ReadCamera();
             return;
         }
 

@@ -144,18 +144,47 @@ public class CameraBrainTests
     }
 
     [Fact]
-    public void With_no_view_enabled_the_camera_stays_where_it_is()
+    public void With_no_view_enabled_the_camera_is_left_alone_and_the_next_view_blends_from_where_it_was_put()
     {
         using var f = new CameraRigFixture();
-        f.Camera.Transform.Position = new Vector3(1f, 2f, 3f);
         var only = f.View("only", 10, _far);
         f.World.Tick(CameraRigFixture.Step);
 
         only.Enabled = false;
         f.Seconds(1f);
-
         Assert.Null(f.Brain.ActiveVirtualCamera);
         Assert.False(f.Brain.IsBlending);
         Approx.Equal(_far, f.CameraPosition);
+
+        f.Camera.Transform.Position = _near;
+        f.Seconds(0.5f);
+        Approx.Equal(_near, f.CameraPosition);
+        only.Enabled = true;
+        f.Seconds(1f);
+
+        Approx.Equal(Vector3.Lerp(_near, _far, 0.5f), f.CameraPosition);
+    }
+
+    [Fact]
+    public void Following_and_blending_allocate_nothing_per_frame()
+    {
+        using var f = new CameraRigFixture();
+        var player = new SceneObject("player");
+        var follow = f.View("follow", 10, Vector3.Zero);
+        follow.Follow = player.Transform;
+        follow.LookAt = player.Transform;
+        follow.FollowOffset = new Vector3(0f, 8f, -6f);
+        var shot = f.View("shot", 1, _far);
+        f.Seconds(1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            shot.Priority = i % 40 < 20 ? 15 : 1;
+            player.Transform.Position = new Vector3(i * 0.1f, 0f, 0f);
+            f.World.Tick(CameraRigFixture.Step);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
