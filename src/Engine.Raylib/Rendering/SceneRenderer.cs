@@ -24,6 +24,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawList _opaque = new();
     private readonly DrawList _transparent = new();
     private readonly DrawList _onTop = new();
+    private readonly TrailDrawer _trails;
+    private readonly ParticleDrawer _particles;
     private readonly Plane[] _planes = new Plane[6];
     private Matrix4x4[] _instanceMatrices = new Matrix4x4[256];
     private int _frame;
@@ -37,6 +39,8 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(TextureCache textures)
     {
         _textures = textures;
+        _trails = new TrailDrawer(textures);
+        _particles = new ParticleDrawer(textures);
         _shaders = new[]
         {
             new LitShader(instanced: false, textured: false, textures),
@@ -84,6 +88,8 @@ internal sealed class SceneRenderer : IDisposable
         DrawOpaque();
         Rlgl.DisableDepthMask();
         DrawBlended(_transparent);
+        var effects = world.FindSystem<Engine.Particles.ParticleRegistry>();
+        _drawCalls += _trails.Draw(effects, camera) + _particles.Draw(effects, camera);
         Rlgl.DisableDepthTest();
         DrawBlended(_onTop);
         Rlgl.EnableDepthMask();
