@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.CameraRig;
 using Engine.Meshes;
 using Engine.Physics;
 using Engine.Rendering;
@@ -17,6 +18,8 @@ public static class LevelEnvironment
     public const float RoadWidth = 8f;
 
     /// <summary>Camera offset from the point it looks at: behind and above, 35 degrees down, so the far edge of the town meets the sky.</summary>
+    public const float FieldOfView = 55f;
+
     public static readonly Vector3 CameraOffset = new(0f, 11.5f, -16.4f);
 
     public static void Build(World world, Vector3 playerStart)
@@ -83,12 +86,26 @@ public static class LevelEnvironment
 
     private static void BuildCamera(World world, Vector3 lookAt)
     {
+        // The real camera follows the camera rig; the level's own view is the default shot (priority 10),
+        // which camera shots of higher priority take over and give back with a blend.
         var cameraObject = new SceneObject("Main Camera", world) { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = lookAt + CameraOffset;
         cameraObject.Transform.LookAt(lookAt);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
+        camera.FieldOfView = FieldOfView;
         camera.NearClip = 0.5f;
         camera.FarClip = 250f;
+        cameraObject.AddComponent<CameraBrain>();
+
+        var focus = new SceneObject("CameraFocus", world);
+        focus.Transform.Position = lookAt;
+        var view = new SceneObject("LevelView", world);
+        view.Transform.Position = lookAt + CameraOffset;
+        var shot = view.AddComponent<VirtualCamera>();
+        shot.Priority = 10;
+        shot.Follow = focus.Transform;
+        shot.FollowOffset = CameraOffset;
+        shot.LookAt = focus.Transform;
+        shot.FieldOfView = FieldOfView;
     }
 }
