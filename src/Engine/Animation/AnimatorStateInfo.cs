@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine.Animation;
 
 /// <summary>What an animator is playing: the state, its normalised time (1 = one play of its clip; past 1 after the first loop) and its clip's length and speed.</summary>
@@ -32,5 +34,5 @@ public readonly struct AnimatorStateInfo
 
     public bool IsName(string name) => _state != null && _state.Name == name;
 
-    public override string ToString() => IsValid ? $"{Name} @ {NormalizedTime:0.###}" : "(none)";
+    public override string ToString() => IsValid ? string.Create(CultureInfo.InvariantCulture, $"{Name} @ {NormalizedTime:0.###}") : "(none)";
 }
