@@ -21,10 +21,10 @@ public sealed class PhysicsWorld : WorldSystem
     /// <summary>Sub-steps per frame at most; a longer frame runs the simulation slower than real time.</summary>
     public const int MaxSubSteps = 8;
 
-    private const float GridCellSize = 2f;
+    private const float GridCellSize = 1f;
 
     /// <summary>How much larger than a collider its grid box is, so small moves do not re-file it.</summary>
-    private const float FatMargin = 0.1f;
+    internal const float FatMargin = 0.1f;
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _addedSinceStep = new();
@@ -367,7 +367,7 @@ public sealed class PhysicsWorld : WorldSystem
             }
 
             var need = Grow(bounds, reach);
-            if (!c.InGrid || !Contains(c.GridFat, need))
+            if (!c.InGrid || !BoundsMath.Contains(c.GridFat, need))
             {
                 _grid.Insert(c, Grow(need, FatMargin + reach));
             }
@@ -384,11 +384,7 @@ public sealed class PhysicsWorld : WorldSystem
         _movedSupports.Clear();
     }
 
-    private static bool Contains(Bounds outer, Bounds inner) =>
-        inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Min.Z >= outer.Min.Z
-        && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
-
-    private static Bounds Grow(Bounds b, float by) => by <= 0f ? b : new Bounds(b.Min - new Vector3(by), b.Max + new Vector3(by));
+    private static Bounds Grow(Bounds b, float by) => BoundsMath.Grow(b, by);
 
     private void WakeBodiesNear(Bounds bounds)
     {
