@@ -21,9 +21,10 @@ internal sealed class BodySimulator
 
     private readonly PhysicsWorld _world;
     private readonly ContactBuffer _contacts = new();
-    private readonly List<Collider> _candidates = new();
+    private readonly ColliderBuffer _candidates = new();
     private readonly List<Rigidbody> _active = new();
     private readonly List<Rigidbody> _toWake = new();
+    private SolverBody[] _solverBodies = new SolverBody[64];
 
     public BodySimulator(PhysicsWorld world) => _world = world;
 
@@ -73,6 +74,7 @@ internal sealed class BodySimulator
                 col.BodyShape = col.Shape.ToFrame(b.PosePosition, b.PoseRotation);
             }
 
+            b.SolverIndex = _active.Count;
             _active.Add(b);
         }
 
@@ -80,6 +82,11 @@ internal sealed class BodySimulator
         {
             _contacts.Clear();
             return false;
+        }
+
+        if (_solverBodies.Length < _active.Count)
+        {
+            _solverBodies = new SolverBody[Math.Max(_active.Count, _solverBodies.Length * 2)];
         }
 
         var n = Math.Clamp((int)MathF.Ceiling((dt / PhysicsWorld.MaxSubStep) - 1e-3f), 1, PhysicsWorld.MaxSubSteps);
@@ -132,10 +139,12 @@ internal sealed class BodySimulator
             b.LinearVelocity = Clamp(b.LinearVelocity / (1f + (b.Drag * h)), MaxSpeed);
             b.Spin = b.FreezeRotation ? Vector3.Zero : Clamp(b.Spin / (1f + (b.AngularDrag * h)), MaxSpin);
             b.SimCenter = b.PosePosition + Vector3.Transform(b.LocalCenterOfMass, b.PoseRotation);
+            var travel = b.LinearVelocity.Length() * h;
             for (var c = 0; c < b.Colliders.Count; c++)
             {
                 var col = b.Colliders[c];
                 col.Shape = col.BodyShape.FromFrame(b.PosePosition, b.PoseRotation);
+                KeepFiled(col, grid, travel);
             }
         }
 
@@ -149,13 +158,27 @@ internal sealed class BodySimulator
             }
         }
 
-        ContactSolver.Prepare(_contacts.Items, _contacts.Count, h);
-        ContactSolver.Solve(_contacts.Items, _contacts.Count, Iterations);
-        for (var i = 0; i < _active.Count; i++)
+        var bodies = _solverBodies.AsSpan(0, _active.Count);
+        for (var i = 0; i < bodies.Length; i++)
         {
             var b = _active[i];
             if (!b.Sleeping)
             {
+                bodies[i].Load(b);
+            }
+        }
+
+        _contacts.OrderByLevel(bodies.Length);
+        var contacts = _contacts.Items.AsSpan(0, _contacts.Count);
+        ContactSolver.Prepare(contacts, bodies, h);
+        ContactSolver.Solve(contacts, bodies, Iterations);
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            var b = _active[i];
+            if (!b.Sleeping)
+            {
+                b.LinearVelocity = bodies[i].Velocity;
+                b.Spin = bodies[i].Spin;
                 Integrate(b, h);
             }
         }
@@ -174,7 +197,7 @@ internal sealed class BodySimulator
 
             var query = Inflate(ca.Shape.Bounds, reachA);
             _candidates.Clear();
-            grid.Query(query, _candidates);
+            grid.QueryFiled(query, _candidates);
             for (var k = 0; k < _candidates.Count; k++)
             {
                 var cb = _candidates[k];
@@ -217,8 +240,8 @@ internal sealed class BodySimulator
         for (var i = start; i < _contacts.Count; i++)
         {
             ref var contact = ref items[i];
-            contact.A = a;
-            contact.B = dynamic;
+            contact.A = a.SolverIndex;
+            contact.B = dynamic?.SolverIndex ?? -1;
             contact.Friction = friction;
             contact.Restitution = bounce;
             if (dynamic == null && other is { Sleeping: true, IsKinematic: false }
@@ -257,11 +280,24 @@ internal sealed class BodySimulator
         }
     }
 
+    /// <summary>
+    /// Keeps a moving collider inside its fat grid box with room for this sub-step's contacts, so
+    /// queries by fat box stay sound while bodies move faster than the step's start foresaw.
+    /// </summary>
+    private static void KeepFiled(Collider col, SpatialGrid grid, float travel)
+    {
+        var need = Inflate(col.Shape.Bounds, ContactMargin + travel);
+        if (!col.InGrid || !BoundsMath.Contains(col.GridFat, need))
+        {
+            grid.Insert(col, Inflate(need, PhysicsWorld.FatMargin + travel));
+        }
+    }
+
     private static Vector3 Clamp(Vector3 v, float max)
     {
         var len2 = v.LengthSquared();
         return len2 > max * max ? v * (max / MathF.Sqrt(len2)) : v;
     }
 
-    private static Bounds Inflate(Bounds b, float by) => new(b.Min - new Vector3(by), b.Max + new Vector3(by));
+    private static Bounds Inflate(Bounds b, float by) => BoundsMath.Inflate(b, by);
 }

@@ -52,7 +52,7 @@ public abstract class Collider : Component
     [NonCloned]
     internal bool TriggerMoved;
 
-    // Broad-phase filing: the fat box it is filed under, and the generation that marks its live entries.
+    // Broad-phase filing: the fat box it is filed under, and where the list of its grid entries starts.
     [NonCloned]
     internal Bounds GridFat;
 
@@ -63,7 +63,7 @@ public abstract class Collider : Component
     internal bool GridInLarge;
 
     [NonCloned]
-    internal int GridGeneration;
+    internal int GridFirstEntry;
 
     [NonCloned]
     internal int GridCellCount;

@@ -40,9 +40,18 @@ internal static class ContactGenerator
     /// <summary>Corners of box <paramref name="box"/> against shape <paramref name="other"/>.</summary>
     private static void Corners(in ColliderShape box, in ColliderShape other, float margin, ContactBuffer buffer, bool flip)
     {
+        // A corner farther than the margin outside the other shape's box along any axis is farther
+        // than the margin from the shape itself: skip it without measuring.
+        var lo = other.Bounds.Min - new Vector3(margin);
+        var hi = other.Bounds.Max + new Vector3(margin);
         for (var i = 0; i < 8; i++)
         {
             var p = box.Corner(i);
+            if (p.X < lo.X || p.Y < lo.Y || p.Z < lo.Z || p.X > hi.X || p.Y > hi.Y || p.Z > hi.Z)
+            {
+                continue;
+            }
+
             var d = ShapeMath.Distance(other, p, out var n);
             if (d < margin)
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Physics;
 
@@ -6,7 +7,8 @@ namespace Engine.Physics;
 /// Sequential impulses on the contacts of one sub-step: non-penetration (a gentle push-out of
 /// penetration beyond a small slop, speculative gaps allowed to close exactly), Coulomb friction on two
 /// tangents bounded by the normal impulse, and restitution only for impacts faster than 1 m/s, so
-/// resting contacts do not bounce.
+/// resting contacts do not bounce. Works on compact arrays: the contacts and the awake bodies'
+/// velocities, written back to the bodies by the caller.
 /// </summary>
 internal static class ContactSolver
 {
@@ -15,27 +17,27 @@ internal static class ContactSolver
     private const float MaxPushSpeed = 2f;
     private const float BounceThreshold = 1f;
 
-    public static void Prepare(Contact[] contacts, int count, float h)
+    public static void Prepare(Span<Contact> contacts, ReadOnlySpan<SolverBody> bodies, float h)
     {
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < contacts.Length; i++)
         {
             ref var c = ref contacts[i];
-            var a = c.A;
-            var b = c.B;
+            ref readonly var a = ref bodies[c.A];
             var n = c.Normal;
-            c.InverseMassA = 1f / a.Mass;
-            c.RA = c.Point - a.SimCenter;
-            var vRel = a.LinearVelocity + Vector3.Cross(a.Spin, c.RA);
-            if (b != null)
+            c.InverseMassA = a.InverseMass;
+            var ra = c.Point - a.Center;
+            var vRel = a.Velocity + Vector3.Cross(a.Spin, ra);
+            var rb = Vector3.Zero;
+            if (c.B >= 0)
             {
-                c.InverseMassB = 1f / b.Mass;
-                c.RB = c.Point - b.SimCenter;
-                vRel -= b.LinearVelocity + Vector3.Cross(b.Spin, c.RB);
+                ref readonly var b = ref bodies[c.B];
+                c.InverseMassB = b.InverseMass;
+                rb = c.Point - b.Center;
+                vRel -= b.Velocity + Vector3.Cross(b.Spin, rb);
             }
             else
             {
                 c.InverseMassB = 0f;
-                c.RB = Vector3.Zero;
             }
 
             var vn = Vector3.Dot(vRel, n);
@@ -43,9 +45,9 @@ internal static class ContactSolver
             var vtLen = vt.Length();
             c.Tangent1 = vtLen > 1e-5f ? vt / vtLen : AnyPerpendicular(n);
             c.Tangent2 = Vector3.Cross(n, c.Tangent1);
-            c.MassNormal = EffectiveMass(ref c, n, out c.SpinNormalA, out c.SpinNormalB);
-            c.MassTangent1 = EffectiveMass(ref c, c.Tangent1, out c.SpinTangent1A, out c.SpinTangent1B);
-            c.MassTangent2 = EffectiveMass(ref c, c.Tangent2, out c.SpinTangent2A, out c.SpinTangent2B);
+            c.MassNormal = Row(c.A, c.B, bodies, ra, rb, n, out c.AngularNormalA, out c.SpinNormalA, out c.AngularNormalB, out c.SpinNormalB);
+            c.MassTangent1 = Row(c.A, c.B, bodies, ra, rb, c.Tangent1, out c.AngularTangent1A, out c.SpinTangent1A, out c.AngularTangent1B, out c.SpinTangent1B);
+            c.MassTangent2 = Row(c.A, c.B, bodies, ra, rb, c.Tangent2, out c.AngularTangent2A, out c.SpinTangent2A, out c.AngularTangent2B, out c.SpinTangent2B);
             c.Target = c.Separation > 0f
                 ? -c.Separation / h
                 : MathF.Min(PushFactor * MathF.Max(-c.Separation - Slop, 0f) / h, MaxPushSpeed);
@@ -60,76 +62,134 @@ internal static class ContactSolver
         }
     }
 
-    public static void Solve(Contact[] contacts, int count, int iterations)
+    public static void Solve(Span<Contact> contacts, Span<SolverBody> bodies, int iterations)
     {
         for (var it = 0; it < iterations; it++)
         {
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < contacts.Length; i++)
             {
                 ref var c = ref contacts[i];
-                var vn = Vector3.Dot(RelativeVelocity(ref c), c.Normal);
-                var lambda = (c.Target - vn) * c.MassNormal;
-                var total = MathF.Max(c.ImpulseNormal + lambda, 0f);
-                lambda = total - c.ImpulseNormal;
-                c.ImpulseNormal = total;
-                Apply(ref c, c.Normal, lambda, c.SpinNormalA, c.SpinNormalB);
-
-                var limit = c.Friction * c.ImpulseNormal;
-                var vRel = RelativeVelocity(ref c);
-                var l1 = -Vector3.Dot(vRel, c.Tangent1) * c.MassTangent1;
-                var t1 = Math.Clamp(c.ImpulseTangent1 + l1, -limit, limit);
-                l1 = t1 - c.ImpulseTangent1;
-                c.ImpulseTangent1 = t1;
-                Apply(ref c, c.Tangent1, l1, c.SpinTangent1A, c.SpinTangent1B);
-
-                vRel = RelativeVelocity(ref c);
-                var l2 = -Vector3.Dot(vRel, c.Tangent2) * c.MassTangent2;
-                var t2 = Math.Clamp(c.ImpulseTangent2 + l2, -limit, limit);
-                l2 = t2 - c.ImpulseTangent2;
-                c.ImpulseTangent2 = t2;
-                Apply(ref c, c.Tangent2, l2, c.SpinTangent2A, c.SpinTangent2B);
+                if (c.B >= 0)
+                {
+                    SolvePair(ref c, ref bodies[c.A], ref bodies[c.B]);
+                }
+                else
+                {
+                    SolveFixed(ref c, ref bodies[c.A]);
+                }
             }
         }
     }
 
-    private static Vector3 RelativeVelocity(ref Contact c)
+    /// <summary>A contact of a body with something immovable. The velocities stay in locals until the end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void SolveFixed(ref Contact c, ref SolverBody a)
     {
-        var v = c.A.LinearVelocity + Vector3.Cross(c.A.Spin, c.RA);
-        if (c.B != null)
-        {
-            v -= c.B.LinearVelocity + Vector3.Cross(c.B.Spin, c.RB);
-        }
+        var v = a.Velocity;
+        var w = a.Spin;
+        var im = c.InverseMassA;
+        var n = c.Normal;
+        var vn = Dot(v, n) + Dot(w, c.AngularNormalA);
+        var old = c.ImpulseNormal;
+        var total = MathF.Max(old + ((c.Target - vn) * c.MassNormal), 0f);
+        var lambda = total - old;
+        c.ImpulseNormal = total;
+        v += n * (lambda * im);
+        w += c.SpinNormalA * lambda;
 
-        return v;
+        var limit = c.Friction * total;
+        var t = c.Tangent1;
+        old = c.ImpulseTangent1;
+        var impulse = Limit(old - ((Dot(v, t) + Dot(w, c.AngularTangent1A)) * c.MassTangent1), limit);
+        lambda = impulse - old;
+        c.ImpulseTangent1 = impulse;
+        v += t * (lambda * im);
+        w += c.SpinTangent1A * lambda;
+
+        t = c.Tangent2;
+        old = c.ImpulseTangent2;
+        impulse = Limit(old - ((Dot(v, t) + Dot(w, c.AngularTangent2A)) * c.MassTangent2), limit);
+        lambda = impulse - old;
+        c.ImpulseTangent2 = impulse;
+        a.Velocity = v + (t * (lambda * im));
+        a.Spin = w + (c.SpinTangent2A * lambda);
     }
 
-    private static void Apply(ref Contact c, Vector3 direction, float lambda, Vector3 spinA, Vector3 spinB)
+    /// <summary>A contact between two awake bodies (never the same one).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void SolvePair(ref Contact c, ref SolverBody a, ref SolverBody b)
     {
-        c.A.LinearVelocity += direction * (lambda * c.InverseMassA);
-        c.A.Spin += spinA * lambda;
-        if (c.B != null)
-        {
-            c.B.LinearVelocity -= direction * (lambda * c.InverseMassB);
-            c.B.Spin -= spinB * lambda;
-        }
+        var va = a.Velocity;
+        var wa = a.Spin;
+        var vb = b.Velocity;
+        var wb = b.Spin;
+        var ima = c.InverseMassA;
+        var imb = c.InverseMassB;
+        var n = c.Normal;
+        var vn = Dot(va - vb, n) + Dot(wa, c.AngularNormalA) - Dot(wb, c.AngularNormalB);
+        var old = c.ImpulseNormal;
+        var total = MathF.Max(old + ((c.Target - vn) * c.MassNormal), 0f);
+        var lambda = total - old;
+        c.ImpulseNormal = total;
+        va += n * (lambda * ima);
+        wa += c.SpinNormalA * lambda;
+        vb -= n * (lambda * imb);
+        wb -= c.SpinNormalB * lambda;
+
+        var limit = c.Friction * total;
+        var t = c.Tangent1;
+        old = c.ImpulseTangent1;
+        var vt = Dot(va - vb, t) + Dot(wa, c.AngularTangent1A) - Dot(wb, c.AngularTangent1B);
+        var impulse = Limit(old - (vt * c.MassTangent1), limit);
+        lambda = impulse - old;
+        c.ImpulseTangent1 = impulse;
+        va += t * (lambda * ima);
+        wa += c.SpinTangent1A * lambda;
+        vb -= t * (lambda * imb);
+        wb -= c.SpinTangent1B * lambda;
+
+        t = c.Tangent2;
+        old = c.ImpulseTangent2;
+        vt = Dot(va - vb, t) + Dot(wa, c.AngularTangent2A) - Dot(wb, c.AngularTangent2B);
+        impulse = Limit(old - (vt * c.MassTangent2), limit);
+        lambda = impulse - old;
+        c.ImpulseTangent2 = impulse;
+        a.Velocity = va + (t * (lambda * ima));
+        a.Spin = wa + (c.SpinTangent2A * lambda);
+        b.Velocity = vb - (t * (lambda * imb));
+        b.Spin = wb - (c.SpinTangent2B * lambda);
     }
 
-    private static float EffectiveMass(ref Contact c, Vector3 dir, out Vector3 spinA, out Vector3 spinB)
+    /// <summary>One direction of a contact: its angular parts and spin changes per body, and the effective mass along it.</summary>
+    private static float Row(int ia, int ib, ReadOnlySpan<SolverBody> bodies, Vector3 ra, Vector3 rb, Vector3 dir, out Vector3 angularA, out Vector3 spinA, out Vector3 angularB, out Vector3 spinB)
     {
-        spinA = c.A.ApplyInverseInertia(c.A.PoseRotation, Vector3.Cross(c.RA, dir));
-        var k = c.InverseMassA + Vector3.Dot(Vector3.Cross(spinA, c.RA), dir);
-        if (c.B != null)
+        ref readonly var a = ref bodies[ia];
+        angularA = Vector3.Cross(ra, dir);
+        spinA = a.ApplyInverseInertia(angularA);
+        var k = a.InverseMass + Vector3.Dot(spinA, angularA);
+        if (ib >= 0)
         {
-            spinB = c.B.ApplyInverseInertia(c.B.PoseRotation, Vector3.Cross(c.RB, dir));
-            k += c.InverseMassB + Vector3.Dot(Vector3.Cross(spinB, c.RB), dir);
+            ref readonly var b = ref bodies[ib];
+            angularB = Vector3.Cross(rb, dir);
+            spinB = b.ApplyInverseInertia(angularB);
+            k += b.InverseMass + Vector3.Dot(spinB, angularB);
         }
         else
         {
+            angularB = Vector3.Zero;
             spinB = Vector3.Zero;
         }
 
         return k > 1e-12f ? 1f / k : 0f;
     }
+
+    /// <summary>Clamps to [-limit, limit] without branches (whether friction holds is unpredictable).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Limit(float v, float limit) => MathF.Min(MathF.Max(v, -limit), limit);
+
+    /// <summary>A dot product as plain multiply-adds (shorter latency than the packed form in this serial chain).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Dot(Vector3 a, Vector3 b) => (a.X * b.X) + (a.Y * b.Y) + (a.Z * b.Z);
 
     private static Vector3 AnyPerpendicular(Vector3 n)
     {

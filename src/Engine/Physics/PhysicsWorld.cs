@@ -5,7 +5,8 @@ namespace Engine.Physics;
 
 /// <summary>
 /// The world's physics: registered colliders and bodies, the layer collision matrix, the broad phase,
-/// the body simulation, trigger enter/exit and the queries (raycasts, sphere overlaps). Its step runs
+/// the body simulation, trigger enter/exit and the queries (raycasts, sphere overlaps, answered by
+/// <see cref="PhysicsQueries"/>). Its step runs
 /// once at the start of every frame: transforms are read (so objects moved by hand or by tweens are
 /// seen), the awake bodies are simulated over the frame time, and then the trigger pairs are compared
 /// with the previous step's and the changes reported.
@@ -21,15 +22,14 @@ public sealed class PhysicsWorld : WorldSystem
     /// <summary>Sub-steps per frame at most; a longer frame runs the simulation slower than real time.</summary>
     public const int MaxSubSteps = 8;
 
-    private const float GridCellSize = 2f;
+    private const float GridCellSize = 1f;
 
     /// <summary>How much larger than a collider its grid box is, so small moves do not re-file it.</summary>
-    private const float FatMargin = 0.1f;
+    internal const float FatMargin = 0.1f;
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _addedSinceStep = new();
     private readonly List<Rigidbody> _bodies = new();
-    private readonly List<Collider> _scratch = new();
     private readonly List<Collider> _childColliders = new();
     private readonly List<Collider> _wakeScratch = new();
     private readonly List<Bounds> _movedSupports = new();
@@ -37,6 +37,7 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly SpatialGrid _grid;
     private readonly TriggerTracker _triggers;
     private readonly BodySimulator _simulator;
+    private readonly PhysicsQueries _queries;
     private int _nextId = 1;
 
     public PhysicsWorld(World world)
@@ -46,6 +47,7 @@ public sealed class PhysicsWorld : WorldSystem
         _grid = new SpatialGrid(GridCellSize, _colliders);
         _triggers = new TriggerTracker(this);
         _simulator = new BodySimulator(this);
+        _queries = new PhysicsQueries(_grid, _addedSinceStep);
     }
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -103,96 +105,20 @@ public sealed class PhysicsWorld : WorldSystem
     /// The nearest hit of a ray within <paramref name="maxDistance"/> among colliders on the layers of
     /// <paramref name="layerMask"/> (triggers only when asked). A collider containing the origin is not hit.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool includeTriggers = false)
-    {
-        hit = default;
-        var len = direction.Length();
-        if (len < 1e-12f || !(maxDistance >= 0f))
-        {
-            return false;
-        }
-
-        var dir = direction / len;
-        var inv = new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z);
-        var reach = MathF.Min(maxDistance, 1e5f);
-        var end = origin + (dir * reach);
-        Candidates(new Bounds(Vector3.Min(origin, end), Vector3.Max(origin, end)));
-        var best = maxDistance;
-        var found = false;
-        for (var i = 0; i < _scratch.Count; i++)
-        {
-            var c = _scratch[i];
-            if (!Accepts(c, layerMask, includeTriggers))
-            {
-                continue;
-            }
-
-            c.RefreshShape();
-            var b = c.Shape.Bounds;
-            if (!ShapeRaycast.RayAabb(b.Min, b.Max, origin, inv, best)
-                || !ShapeRaycast.Raycast(c.Shape, origin, dir, best, out var t, out var n))
-            {
-                continue;
-            }
-
-            best = t;
-            found = true;
-            hit = new RaycastHit(origin + (dir * t), n, t, c);
-        }
-
-        _scratch.Clear();
-        return found;
-    }
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool includeTriggers = false) =>
+        _queries.Raycast(origin, direction, maxDistance, layerMask, out hit, includeTriggers);
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask) =>
         Raycast(origin, direction, maxDistance, layerMask, out _);
 
     /// <summary>Adds to <paramref name="results"/> every collider touching the sphere; returns how many were added.</summary>
-    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Layers.AllMask, bool includeTriggers = false)
-    {
-        var r = new Vector3(radius);
-        Candidates(new Bounds(center - r, center + r));
-        var added = 0;
-        for (var i = 0; i < _scratch.Count; i++)
-        {
-            var c = _scratch[i];
-            if (!Accepts(c, layerMask, includeTriggers))
-            {
-                continue;
-            }
-
-            c.RefreshShape();
-            if (ShapeOverlap.SphereOverlaps(c.Shape, center, radius))
-            {
-                results.Add(c);
-                added++;
-            }
-        }
-
-        _scratch.Clear();
-        return added;
-    }
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Layers.AllMask, bool includeTriggers = false) =>
+        _queries.OverlapSphere(center, radius, results, layerMask, includeTriggers);
 
     internal bool LayersCollide(int a, int b) => (_layerMasks[a & 31] & (1 << (b & 31))) != 0;
 
     /// <summary>Solid colliders near a box, for the character controller (current shapes).</summary>
-    internal void SolidCandidates(Bounds bounds, List<Collider> results)
-    {
-        var start = results.Count;
-        AddRecent(_grid.Query(bounds, results), results);
-
-        for (var i = results.Count - 1; i >= start; i--)
-        {
-            var c = results[i];
-            if (!c.IsRegistered || c.IsTrigger)
-            {
-                results.RemoveAt(i);
-                continue;
-            }
-
-            c.RefreshShape();
-        }
-    }
+    internal void SolidCandidates(Bounds bounds, List<Collider> results) => _queries.SolidCandidates(bounds, results);
 
     internal void Register(Collider c)
     {
@@ -367,7 +293,7 @@ public sealed class PhysicsWorld : WorldSystem
             }
 
             var need = Grow(bounds, reach);
-            if (!c.InGrid || !Contains(c.GridFat, need))
+            if (!c.InGrid || !BoundsMath.Contains(c.GridFat, need))
             {
                 _grid.Insert(c, Grow(need, FatMargin + reach));
             }
@@ -384,11 +310,7 @@ public sealed class PhysicsWorld : WorldSystem
         _movedSupports.Clear();
     }
 
-    private static bool Contains(Bounds outer, Bounds inner) =>
-        inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Min.Z >= outer.Min.Z
-        && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
-
-    private static Bounds Grow(Bounds b, float by) => by <= 0f ? b : new Bounds(b.Min - new Vector3(by), b.Max + new Vector3(by));
+    private static Bounds Grow(Bounds b, float by) => BoundsMath.Grow(b, by);
 
     private void WakeBodiesNear(Bounds bounds)
     {
@@ -407,29 +329,6 @@ public sealed class PhysicsWorld : WorldSystem
 
         _wakeScratch.Clear();
     }
-
-    private void Candidates(Bounds bounds)
-    {
-        _scratch.Clear();
-        AddRecent(_grid.Query(bounds, _scratch), _scratch);
-    }
-
-    /// <summary>Colliders registered since the last step are not in the grid yet; queries see them too.</summary>
-    private void AddRecent(int stamp, List<Collider> results)
-    {
-        for (var i = 0; i < _addedSinceStep.Count; i++)
-        {
-            var c = _addedSinceStep[i];
-            if (c.QueryStamp != stamp)
-            {
-                c.QueryStamp = stamp;
-                results.Add(c);
-            }
-        }
-    }
-
-    private static bool Accepts(Collider c, int layerMask, bool includeTriggers) =>
-        c.IsRegistered && (includeTriggers || !c.IsTrigger) && (layerMask & (1 << c.Layer)) != 0;
 
     private static void Attach(Collider c, Rigidbody b)
     {

@@ -64,6 +64,10 @@ public sealed class Rigidbody : Component
     [NonCloned]
     internal int WrittenVersion = -1;
 
+    /// <summary>The body's slot in the contact solver's body array during a physics step.</summary>
+    [NonCloned]
+    internal int SolverIndex;
+
     /// <summary>The centre of mass in world space during a physics step.</summary>
     [NonCloned]
     internal Vector3 SimCenter;

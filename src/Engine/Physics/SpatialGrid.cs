@@ -6,10 +6,11 @@ namespace Engine.Physics;
 /// <summary>
 /// The broad phase: a hashed uniform grid of colliders by "fat" world boxes (a little larger than the
 /// collider, and for moving bodies covering their motion), updated incrementally: a collider is
-/// re-filed only when it leaves its fat box, so things at rest cost nothing. Re-filing leaves the old
-/// entries behind as stale (skipped by queries) until a compaction; nothing allocates once the arrays
-/// have grown. Colliders that would cover too many cells (the floor, big zones) are kept in a short
-/// list that every query visits.
+/// re-filed only when it leaves its fat box, so things at rest cost nothing. Each entry carries its
+/// fat box, so a query rejects far entries without touching the collider. Re-filing marks the old
+/// entries dead (skipped by queries) until a compaction lays every bucket out in one run again; nothing allocates once the arrays have grown.
+/// Colliders that would cover too many cells (the floor, big zones) are kept in a short list that
+/// every query visits.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -18,16 +19,21 @@ internal sealed class SpatialGrid
     private const int MaxCellsPerQuery = 512;
 
     private readonly int[] _heads = new int[BucketCount];
+    private readonly int[] _bucketFill = new int[BucketCount];
     private readonly List<Collider> _large = new();
     private readonly List<Collider> _colliders;
+    private readonly float _inverseCellSize;
     private Entry[] _entries = new Entry[1024];
+    private int[] _owned = new int[1024];
     private int _entryCount;
+    private int _ownedCount;
     private int _staleCount;
     private int _stamp;
 
     public SpatialGrid(float cellSize, List<Collider> colliders)
     {
         CellSize = cellSize;
+        _inverseCellSize = 1f / cellSize;
         _colliders = colliders;
         Array.Fill(_heads, -1);
     }
@@ -40,30 +46,30 @@ internal sealed class SpatialGrid
         Remove(c);
         c.GridFat = fat;
         c.InGrid = true;
-        Cells(fat, out var lo, out var hi);
-        var count = (long)(hi.X - lo.X + 1) * (hi.Y - lo.Y + 1) * (hi.Z - lo.Z + 1);
-        if (count > MaxCellsPerCollider)
+        if (!CellRange(fat, out var lo, out var hi, out var count))
         {
             c.GridInLarge = true;
             _large.Add(c);
             return;
         }
 
-        c.GridCellCount = (int)count;
+        Reserve(ref _entries, _entryCount + count);
+        Reserve(ref _owned, _ownedCount + count);
+        c.GridFirstEntry = _ownedCount;
+        c.GridCellCount = count;
         for (var x = lo.X; x <= hi.X; x++)
         {
             for (var y = lo.Y; y <= hi.Y; y++)
             {
                 for (var z = lo.Z; z <= hi.Z; z++)
                 {
-                    if (_entryCount == _entries.Length)
-                    {
-                        Array.Resize(ref _entries, _entries.Length * 2);
-                    }
-
                     var bucket = Hash(x, y, z);
-                    _entries[_entryCount] = new Entry(c, c.GridGeneration, _heads[bucket]);
-                    _heads[bucket] = _entryCount++;
+                    ref var e = ref _entries[_entryCount];
+                    e.Fat = fat;
+                    e.Collider = c;
+                    e.Next = _heads[bucket];
+                    _heads[bucket] = _entryCount;
+                    _owned[_ownedCount++] = _entryCount++;
                 }
             }
         }
@@ -77,7 +83,12 @@ internal sealed class SpatialGrid
         }
 
         c.InGrid = false;
-        c.GridGeneration++;
+        var end = c.GridFirstEntry + c.GridCellCount;
+        for (var i = c.GridFirstEntry; i < end; i++)
+        {
+            _entries[_owned[i]].Collider = null;
+        }
+
         _staleCount += c.GridCellCount;
         c.GridCellCount = 0;
         if (c.GridInLarge)
@@ -87,34 +98,70 @@ internal sealed class SpatialGrid
         }
     }
 
-    /// <summary>Drops stale entries once they outnumber the live ones.</summary>
+    /// <summary>
+    /// Once dead entries make up a third of the grid, files everything again with each bucket's entries
+    /// side by side, so a query walks memory in order instead of hopping about.
+    /// </summary>
     public void CompactIfNeeded()
     {
-        if (_staleCount < 1024 || _staleCount < _entryCount - _staleCount)
+        if (_staleCount < 256 || _staleCount * 3 < _entryCount)
         {
             return;
         }
 
-        Array.Fill(_heads, -1);
-        _entryCount = 0;
-        _staleCount = 0;
-        _large.Clear();
+        // Count the entries per bucket, lay the buckets out one after another, then fill them.
+        Array.Clear(_bucketFill);
+        var total = 0;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.InGrid)
+            if (c.InGrid && !c.GridInLarge && CellRange(c.GridFat, out var lo, out var hi, out var count))
             {
-                c.InGrid = false;
-                c.GridInLarge = false;
-                c.GridCellCount = 0;
-                Insert(c, c.GridFat);
+                total += count;
+                ForEachCell(lo, hi, c, count: true);
+            }
+        }
+
+        var start = 0;
+        for (var b = 0; b < BucketCount; b++)
+        {
+            var n = _bucketFill[b];
+            _heads[b] = n == 0 ? -1 : start;
+            _bucketFill[b] = start;
+            start += n;
+        }
+
+        Array.Clear(_entries, 0, _entryCount);
+        Reserve(ref _entries, total);
+        Reserve(ref _owned, total);
+        _entryCount = total;
+        _ownedCount = 0;
+        _staleCount = 0;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.InGrid && !c.GridInLarge && CellRange(c.GridFat, out var lo, out var hi, out var count))
+            {
+                c.GridFirstEntry = _ownedCount;
+                c.GridCellCount = count;
+                ForEachCell(lo, hi, c, count: false);
+            }
+        }
+
+        // Each bucket's run ends its chain; later inserts go in front of the run.
+        for (var b = 0; b < BucketCount; b++)
+        {
+            if (_heads[b] >= 0)
+            {
+                _entries[_bucketFill[b] - 1].Next = -1;
             }
         }
     }
 
     /// <summary>
     /// Appends every filed collider whose cells meet the box, each once (plus the large ones), and marks
-    /// them with the returned query stamp so a caller can add more without duplicates.
+    /// them with the returned query stamp so a caller can add more without duplicates. Colliders moved
+    /// since they were filed are still found while they stay in their cells.
     /// </summary>
     public int Query(Bounds bounds, List<Collider> results)
     {
@@ -149,9 +196,8 @@ internal sealed class SpatialGrid
                 {
                     for (var e = _heads[Hash(x, y, z)]; e >= 0; e = _entries[e].Next)
                     {
-                        ref readonly var entry = ref _entries[e];
-                        var c = entry.Collider;
-                        if (c.QueryStamp != stamp && entry.Generation == c.GridGeneration && c.InGrid)
+                        var c = _entries[e].Collider;
+                        if (c != null && c.QueryStamp != stamp)
                         {
                             c.QueryStamp = stamp;
                             results.Add(c);
@@ -164,16 +210,131 @@ internal sealed class SpatialGrid
         return stamp;
     }
 
+    /// <summary>
+    /// Appends every filed collider whose fat box meets the box, each once. Only sound while every
+    /// collider lies inside its fat box, which the physics step keeps true from its broad-phase update
+    /// until the trigger pass ends.
+    /// </summary>
+    public void QueryFiled(Bounds bounds, ColliderBuffer results)
+    {
+        var stamp = ++_stamp;
+        Cells(bounds, out var lo, out var hi);
+        var count = (long)(hi.X - lo.X + 1) * (hi.Y - lo.Y + 1) * (hi.Z - lo.Z + 1);
+        if (count > MaxCellsPerQuery)
+        {
+            for (var i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                if (c.InGrid && Overlap(c.GridFat, bounds))
+                {
+                    c.QueryStamp = stamp;
+                    results.Add(c);
+                }
+            }
+
+            return;
+        }
+
+        for (var i = 0; i < _large.Count; i++)
+        {
+            var c = _large[i];
+            if (Overlap(c.GridFat, bounds))
+            {
+                c.QueryStamp = stamp;
+                results.Add(c);
+            }
+        }
+
+        var entries = _entries;
+        for (var x = lo.X; x <= hi.X; x++)
+        {
+            for (var y = lo.Y; y <= hi.Y; y++)
+            {
+                for (var z = lo.Z; z <= hi.Z; z++)
+                {
+                    for (var e = _heads[Hash(x, y, z)]; e >= 0;)
+                    {
+                        ref readonly var entry = ref entries[e];
+                        e = entry.Next;
+                        if (entry.Collider == null || !Overlap(entry.Fat, bounds))
+                        {
+                            continue;
+                        }
+
+                        var c = entry.Collider;
+                        if (c.QueryStamp != stamp)
+                        {
+                            c.QueryStamp = stamp;
+                            results.Add(c);
+                        }
+                    }
+                }
+            }
+        }
+    }
+
+    private static void Reserve<T>(ref T[] array, int size)
+    {
+        if (size > array.Length)
+        {
+            Array.Resize(ref array, Math.Max(array.Length * 2, size));
+        }
+    }
+
+    /// <summary>Counts (first pass) or places (second pass) a collider's entries in their buckets' runs.</summary>
+    private void ForEachCell((int X, int Y, int Z) lo, (int X, int Y, int Z) hi, Collider c, bool count)
+    {
+        for (var x = lo.X; x <= hi.X; x++)
+        {
+            for (var y = lo.Y; y <= hi.Y; y++)
+            {
+                for (var z = lo.Z; z <= hi.Z; z++)
+                {
+                    var bucket = Hash(x, y, z);
+                    if (count)
+                    {
+                        _bucketFill[bucket]++;
+                        continue;
+                    }
+
+                    var at = _bucketFill[bucket]++;
+                    ref var e = ref _entries[at];
+                    e.Fat = c.GridFat;
+                    e.Collider = c;
+                    e.Next = at + 1;
+                    _owned[_ownedCount++] = at;
+                }
+            }
+        }
+    }
+
+    /// <summary>The cells of a box; false when there are too many to file it cell by cell.</summary>
+    private bool CellRange(Bounds b, out (int X, int Y, int Z) lo, out (int X, int Y, int Z) hi, out int count)
+    {
+        Cells(b, out lo, out hi);
+        var n = (long)(hi.X - lo.X + 1) * (hi.Y - lo.Y + 1) * (hi.Z - lo.Z + 1);
+        count = (int)Math.Min(n, int.MaxValue);
+        return n <= MaxCellsPerCollider;
+    }
+
+    private static bool Overlap(in Bounds a, in Bounds b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
+
     private static int Hash(int x, int y, int z) => ((x * 73856093) ^ (y * 19349663) ^ (z * 83492791)) & (BucketCount - 1);
 
     private static int Cell(float v) => (int)Math.Clamp(MathF.Floor(v), -1_000_000f, 1_000_000f);
 
     private void Cells(Bounds b, out (int X, int Y, int Z) lo, out (int X, int Y, int Z) hi)
     {
-        var inv = 1f / CellSize;
+        var inv = _inverseCellSize;
         lo = (Cell(b.Min.X * inv), Cell(b.Min.Y * inv), Cell(b.Min.Z * inv));
         hi = (Cell(b.Max.X * inv), Cell(b.Max.Y * inv), Cell(b.Max.Z * inv));
     }
 
-    private readonly record struct Entry(Collider Collider, int Generation, int Next);
+    private struct Entry
+    {
+        public Bounds Fat;
+        public Collider? Collider;
+        public int Next;
+    }
 }

@@ -12,7 +12,7 @@ namespace Engine.Physics;
 internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld _world;
-    private readonly List<Collider> _candidates = new();
+    private readonly ColliderBuffer _candidates = new();
     private readonly List<TriggerPair> _enters = new();
     private readonly List<TriggerPair> _exits = new();
     private readonly Dictionary<long, int> _index = new();
@@ -82,7 +82,7 @@ internal sealed class TriggerTracker
     {
         _candidates.Clear();
         var bounds = t.Shape.Bounds;
-        grid.Query(bounds, _candidates);
+        grid.QueryFiled(bounds, _candidates);
         for (var j = 0; j < _candidates.Count; j++)
         {
             var o = _candidates[j];

@@ -112,4 +112,36 @@ public class RaycastTests
         Assert.True(Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 20f));
         Assert.Equal(1.5f, hit.Distance, 3);
     }
+
+    [Fact]
+    public void Rays_still_find_every_box_after_many_moves_have_made_the_broad_phase_compact_itself()
+    {
+        var world = NewWorld();
+        using var _ = world.Enter();
+        var boxes = new List<BoxCollider>();
+        for (var i = 0; i < 60; i++)
+        {
+            boxes.Add(Box("Crate", new Vector3(i * 1.5f, 0f, 0f), new Vector3(0.5f, 0.5f, 0.5f)));
+        }
+
+        // Each round moves every box well out of its grid box, leaving dead entries behind.
+        for (var round = 1; round <= 12; round++)
+        {
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                boxes[i].Transform.Position = new Vector3(i * 1.5f, 0f, round * 3f);
+            }
+
+            world.Tick(1f / 60);
+        }
+
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var found = Engine.Physics.Physics.Raycast(new Vector3(i * 1.5f, 5f, 36f), -Vector3.UnitY, out var hit, 10f);
+            Assert.True(found, $"box {i} not found");
+            Assert.Same(boxes[i], hit.Collider);
+        }
+
+        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0f, 5f, 33f), -Vector3.UnitY, out var stale, 10f), $"hit {stale.Collider?.Name} where the boxes were");
+    }
 }
