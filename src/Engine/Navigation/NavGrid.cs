@@ -124,8 +124,9 @@ public sealed class NavGrid
             return false;
         }
 
-        height = _height[(z * Width) + x];
-        return !float.IsNaN(height);
+        var h = _height[(z * Width) + x];
+        height = float.IsNaN(h) ? 0f : h;
+        return !float.IsNaN(h);
     }
 
     /// <summary>
@@ -160,6 +161,9 @@ public sealed class NavGrid
     /// <summary>Whether a straight walk from a to b on the X-Z plane crosses only walkable cells.</summary>
     public bool IsStraightWalkable(Vector3 a, Vector3 b) => NavLineOfSight.IsClear(this, a, b);
 
+    /// <summary>Whether paths are pulled straight; off, a path has a corner at every cell it crosses.</summary>
+    public bool SmoothPaths { get; set; } = true;
+
     /// <summary>Cells taken off the open set by the last path query.</summary>
     public int LastExpandedCells => _paths?.Expanded ?? 0;
 
@@ -170,6 +174,14 @@ public sealed class NavGrid
         if (!(maxDistance >= 0f))
         {
             return false;
+        }
+
+        if (TryGetCell(point, out var px, out var pz) && IsWalkable(px, pz))
+        {
+            // On a walkable cell the point itself is the answer, on its floor.
+            cell = (pz * Width) + px;
+            nearest = new Vector3(point.X, _height[cell], point.Z);
+            return MathF.Abs(point.Y - nearest.Y) <= maxDistance;
         }
 
         var cx = Math.Clamp((int)MathF.Floor((point.X - Area.Min.X) / CellSize), 0, Width - 1);
@@ -262,7 +274,7 @@ public sealed class NavGrid
                 var i = (z * Width) + x;
                 var p = ClampIntoCell(i, point);
                 var d = Vector3.DistanceSquared(p, point);
-                if (d <= best)
+                if (d < best || (!found && d <= best))
                 {
                     best = d;
                     found = true;

@@ -64,7 +64,7 @@ internal sealed class NavPathBuilder
         while (anchor < count - 1)
         {
             var next = anchor + 1;
-            for (var k = anchor + 2; k < count; k++)
+            for (var k = anchor + 2; k < count && _grid.SmoothPaths; k++)
             {
                 if (!NavLineOfSight.IsClear(_grid, anchorPoint, PointOf(k, count, endPoint)))
                 {

@@ -61,13 +61,31 @@ internal static class NavSeparation
         var share = a.HasPath && b.HasPath ? 0.5f : 1f;
         if (a.HasPath)
         {
-            Push(a, -push * share, grid, dt);
+            Push(a, Veer(a, -push) * share, grid, dt);
         }
 
         if (b.HasPath)
         {
-            Push(b, push * share, grid, dt);
+            Push(b, Veer(b, push) * share, grid, dt);
         }
+    }
+
+    /// <summary>
+    /// Adds a step to the agent's right when the push comes from ahead, so two agents meeting head on
+    /// slide past each other instead of pushing straight back forever.
+    /// </summary>
+    private static Vector3 Veer(NavAgent agent, Vector3 away)
+    {
+        var v = agent.Velocity;
+        var heading = new Vector3(v.X, 0f, v.Z);
+        if (heading.LengthSquared() < 1e-8f || Vector3.Dot(heading, away) >= 0f)
+        {
+            return away;
+        }
+
+        heading = Vector3.Normalize(heading);
+        var right = new Vector3(heading.Z, 0f, -heading.X);
+        return away + (right * away.Length());
     }
 
     private static void Push(NavAgent agent, Vector3 offset, NavGrid? grid, float dt)
