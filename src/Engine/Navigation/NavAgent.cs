@@ -163,21 +163,24 @@ public sealed class NavAgent : Component
         }
 
         _currentSpeed = Acceleration > 0f ? Mathx.MoveTowards(_currentSpeed, desired, Acceleration * dt) : desired;
-        if (slack <= 0f && _currentSpeed <= 0f)
+        if (slack <= 0f)
         {
             Arrive(remaining, from, from, dt);
             return;
         }
 
-        var to = Advance(from, MathF.Min(_currentSpeed * dt, remaining));
+        // The last step stops exactly at the stopping distance instead of running past it.
+        var step = _currentSpeed * dt;
+        var arriving = step >= slack;
+        var to = Advance(from, arriving ? slack : step);
         if (grid.TryGetFloorHeight(to, out var floor))
         {
             to.Y = floor;
         }
 
-        if (_corner >= _path!.Count)
+        if (arriving || _corner >= _path!.Count)
         {
-            Arrive(0f, from, to, dt);
+            Arrive(arriving ? StoppingDistance : 0f, from, to, dt);
             return;
         }
 
