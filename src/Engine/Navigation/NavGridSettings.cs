@@ -1,0 +1,47 @@
+using Engine.Meshes;
+
+namespace Engine.Navigation;
+
+/// <summary>
+/// How a <see cref="NavGrid"/> is baked: the area it covers, the cell size, the agent's size and
+/// which collider layers are floor and which are obstacles.
+/// </summary>
+public sealed class NavGridSettings
+{
+    /// <summary>
+    /// The box the grid covers. Floors are looked for between its bottom and top; cells are laid on its
+    /// X-Z rectangle. Null: the box around every static floor collider, raised by the agent's height.
+    /// </summary>
+    public Bounds? Area { get; set; }
+
+    /// <summary>Edge length of one square cell in world units.</summary>
+    public float CellSize { get; set; } = 0.5f;
+
+    /// <summary>Obstacles are kept this far from the centre line of every walkable cell.</summary>
+    public float AgentRadius { get; set; } = 0.5f;
+
+    /// <summary>Obstacles higher above the floor than this do not block (signs, roofs).</summary>
+    public float AgentHeight { get; set; } = 2f;
+
+    /// <summary>Obstacles reaching no higher than this above the floor are stepped over (kerbs, litter).</summary>
+    public float StepHeight { get; set; } = 0.2f;
+
+    /// <summary>Layers of the colliders an agent walks on.</summary>
+    public int FloorMask { get; set; } = 1 << Layers.Floor;
+
+    /// <summary>Layers of the static colliders that block walking.</summary>
+    public int ObstacleMask { get; set; } = 1 << Layers.Obstacle;
+
+    internal void Validate()
+    {
+        if (!(CellSize >= 0.05f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(CellSize), CellSize, "A navigation cell is at least 0.05 units wide.");
+        }
+
+        if (!(AgentRadius >= 0f) || !(AgentHeight > 0f) || !(StepHeight >= 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(AgentRadius), "The agent's radius and step height are not negative and its height is positive.");
+        }
+    }
+}
