@@ -70,6 +70,31 @@ public sealed class StorePersistenceTests
     }
 
     [Fact]
+    public void Ctrl_C_ends_the_game_normally_with_every_write_on_disk()
+    {
+        using var dir = new TempFolder();
+        int code;
+        using (var p = GameProcess.Start("--headless", "--fixed-dt", "0.01", "--data-dir", dir.Path, "--demo", "store-soak"))
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(3));
+            Assert.False(p.HasExited, p.Stderr);
+            using (var kill = System.Diagnostics.Process.Start("kill", ["-INT", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+            }
+
+            code = p.WaitForExit(Timeout);
+        }
+
+        Assert.Equal(0, code);
+        var values = ReadStore(dir.Path);
+        var last = values["Soak.Last"];
+        Assert.True(last > 0);
+        Assert.Equal(last, values["Soak." + (last % KeyCount)]);
+        Assert.Equal(last - 1, values["Soak." + ((last - 1) % KeyCount)]);
+    }
+
+    [Fact]
     public void A_damaged_store_is_moved_aside_and_the_game_starts_fresh()
     {
         using var dir = new TempFolder();
