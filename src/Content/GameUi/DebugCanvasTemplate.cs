@@ -24,7 +24,7 @@ internal static class DebugCanvasTemplate
 
         var fpsBack = UiBuilder.Image(canvas, "FpsCounter", UiShapes.RoundedRect, GameUiPalette.FpsBack);
         Sliced(fpsBack).At(_topLeft, new Vector2(Margin, -Margin), new Vector2(120f, 30f));
-        var fps = UiBuilder.Text(fpsBack, "Text", DebugPanel.FpsText + "0", 18f, font: UiFonts.Bold);
+        var fps = UiBuilder.Text(fpsBack, "Text", "FPS: 0", 18f, font: UiFonts.Bold);
         fps.Color = GameUiPalette.FpsText;
         fps.Stretched();
 

@@ -8,12 +8,15 @@ namespace Game.Tests.GameUi;
 public sealed class DebugOverlayTests
 {
     [Theory]
-    [InlineData(0.0625f, 2, "FPS: 16")]
-    [InlineData(0.125f, 1, "FPS: 8")]
-    [InlineData(0.1f, 1, "FPS: 10")] // the interval is reached, not exceeded
-    public void Frame_rate_counter_shows_one_frames_rate_every_tenth_of_a_second(float frameTime, int framesPerUpdate, string shown)
+    [InlineData(0.0625f, 1f, 2, "FPS: 16")]
+    [InlineData(0.125f, 1f, 1, "FPS: 8")]
+    [InlineData(0.1f, 1f, 1, "FPS: 10")]     // the interval is reached, not exceeded
+    [InlineData(0.0625f, 0.5f, 2, "FPS: 16")] // the program's rate, not the game clock's
+    [InlineData(0.0625f, 0f, 2, "FPS: 16")]   // and it keeps counting while the game is paused
+    public void Frame_rate_counter_shows_one_real_frames_rate_every_tenth_of_a_second(float frameTime, float timeScale, int framesPerUpdate, string shown)
     {
         using var scene = new GameUiWorld();
+        scene.World.Clock.TimeScale = timeScale;
         var overlay = new DebugSystem(scene.Resources, null);
         var counter = overlay.Canvas.DebugPanel!._fpsCounterText!;
         var updates = 0;

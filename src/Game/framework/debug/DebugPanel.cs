@@ -9,12 +9,6 @@ using Engine.Ui;
 /// </summary>
 public sealed class DebugPanel : Component
 {
-    /// <summary>Prefix of the frame-rate counter.</summary>
-    public const string FpsText = "FPS: ";
-
-    /// <summary>Seconds between counter updates.</summary>
-    internal const float FpsUpdateCooldown = 0.1f;
-
     public DebugSlider[] DebugSliders = [];
 
     public Button? PreviousLevelButton;
@@ -28,6 +22,12 @@ public sealed class DebugPanel : Component
     /// <summary>Container into which added buttons are placed.</summary>
     public Transform? ParentButton;
 
+    /// <summary>Seconds between counter updates.</summary>
+    private readonly float _fpsUpdateCooldown = 0.1f;
+
+    /// <summary>Prefix of the frame-rate counter.</summary>
+    private readonly string _fpsText = "FPS: ";
+
     internal Text? _fpsCounterText;
 
     [NonCloned]
@@ -39,12 +39,12 @@ public sealed class DebugPanel : Component
         // (time scale 0) must not divide by zero.
         var frameTime = World.Clock.UnscaledDeltaTime;
         _cooldownTimer += frameTime;
-        if (_cooldownTimer >= FpsUpdateCooldown)
+        if (_cooldownTimer >= _fpsUpdateCooldown)
         {
             _cooldownTimer = 0f;
             if (_fpsCounterText != null && frameTime > 0f)
             {
-                _fpsCounterText.Value = FpsTexts.For(FpsText, (int)(1f / frameTime));
+                _fpsCounterText.Value = FpsTexts.For(_fpsText, (int)(1f / frameTime));
             }
         }
     }
