@@ -51,4 +51,22 @@ public sealed class SliceSwitchingTests : IDisposable
         slice.Disable(false, Vector3.Zero);
         Assert.Equal(2, events);
     }
+
+    [Fact]
+    public void Slice_enabled_again_while_it_shrinks_stays_on_and_grows_back()
+    {
+        var slice = _w.LoneSlice(Vector3.Zero);
+        var events = 0;
+        slice.OnDisabled += _ => events++;
+        slice.Disable(true, Vector3.Zero);
+        _w.Tick(5);
+
+        slice.Enable();
+        _w.Tick(30); // well past the end of the abandoned 0.3 s shrink
+
+        Assert.Equal(0, events);
+        Assert.False(slice.Disabled);
+        Assert.True(slice.SceneObject.ActiveSelf);
+        Assert.Equal(Vector3.One, slice.Transform.LocalScale);
+    }
 }

@@ -113,6 +113,21 @@ public sealed class FloatingCounterTests
         Assert.Equal(expected.Z, forward.Z, 4);
     }
 
+    [Fact]
+    public void Label_made_before_the_camera_turns_to_it_once_the_camera_exists()
+    {
+        using var scene = new GameUiWorld();
+        var label = new SceneObject("Label").AddComponent<UiLookAtCamera>();
+        scene.Frame();
+
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.AddComponent<Camera>();
+        cameraObject.Transform.Position = new Vector3(10f, 0f, 0f);
+        scene.Frame();
+
+        Assert.True(Vector3.Distance(-Vector3.UnitX, label.Transform.Forward) < 1e-4f);
+    }
+
     private static void Show(ACountAdded counter, int count)
     {
         switch (counter)
