@@ -34,6 +34,21 @@ public class AnalyticsServiceTests
     }
 
     [Fact]
+    public void A_paused_game_does_not_close_an_analytics_level()
+    {
+        using var fixture = NewFixture();
+        var log = CaptureLog(() =>
+        {
+            fixture.Hub.RegisterSingle<IAnalyticsService>(new AnalyticsService(fixture.Hub));
+            fixture.World.Clock.TimeScale = 0f;
+            Tick(fixture, seconds: 90f);
+        });
+
+        Assert.Equal(["LevelStart 1"], log);
+        Assert.False(fixture.Store.HasKey("AnalyticsLevel"));
+    }
+
+    [Fact]
     public void A_new_run_starts_again_at_the_stored_level()
     {
         using var fixture = NewFixture();

@@ -31,4 +31,22 @@ public class LevelInstallerEconomyTests
         Assert.NotNull(fixture.Hub.Single<ISave>());
         Assert.NotNull(fixture.Hub.Single<IAnalyticsService>());
     }
+
+    [Fact]
+    public void Level_installer_registers_in_dependency_order_and_uninstall_removes_items_then_upgrades_only()
+    {
+        using var fixture = new EconomyFixture();
+        new Content.GameUi.GameUiContentModule().Register(new Content.ContentRegistry(fixture.World.Assets, fixture.World));
+        var hub = new RecordingHub(fixture.Hub);
+        var installer = new SceneObject("Installers").AddComponent<LevelSceneInstaller>();
+
+        installer.InstallServices(hub);
+        Assert.Equal(
+            ["+IVibrationService", "+IGlobalEventSystem", "+ILoad", "+IUpgrades", "+IItems", "+IInputService", "+ISave", "+IAnalyticsService"],
+            hub.Log);
+
+        hub.Log.Clear();
+        installer.UninstallServices(hub);
+        Assert.Equal(["-IItems", "-IUpgrades"], hub.Log);
+    }
 }
