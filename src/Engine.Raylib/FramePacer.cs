@@ -15,8 +15,18 @@ internal sealed class FramePacer
 
     public int TargetFps { get; private set; } = -1;
 
+    /// <summary>The timestamp the current frame waits for (0 before the first wait).</summary>
+    internal long Deadline => _deadline;
+
     public void SetTarget(int fps)
     {
+        // Asking again for the same rate keeps the running deadline: restarting it would add a whole
+        // period of waiting to every frame of a host that repeats the request.
+        if ((fps <= 0 ? -1 : fps) == TargetFps)
+        {
+            return;
+        }
+
         TargetFps = fps <= 0 ? -1 : fps;
         _period = fps <= 0 ? 0 : Stopwatch.Frequency / fps;
         _deadline = 0;

@@ -53,6 +53,7 @@ public sealed class GameHost : IDisposable
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var demoStarted = false;
+        var requestedRate = int.MinValue;
         Stats.BeginRun();
         for (var frame = 0; frame < frames && !_quitRequested && !_backend.ShouldClose; frame++)
         {
@@ -81,7 +82,12 @@ public sealed class GameHost : IDisposable
             }
 
             World.Tick(dt);
-            _backend.SetTargetFrameRate(World.TargetFrameRate);
+            if (World.TargetFrameRate != requestedRate)
+            {
+                requestedRate = World.TargetFrameRate;
+                _backend.SetTargetFrameRate(requestedRate);
+            }
+
             _backend.Render(World);
             Stats.FrameDone((float)((clock.Elapsed.TotalSeconds - start) * 1000.0));
         }
