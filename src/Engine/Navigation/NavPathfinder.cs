@@ -24,6 +24,8 @@ internal sealed class NavPathfinder
     private readonly Node[] _nodes;
     private readonly NavOpenHeap _heap;
     private readonly NavRegions _regions;
+    private readonly NavBitLines _rows;
+    private readonly NavBitLines _columns;
     private int _stamp;
     private int _openVersion = -1;
     private int _goal;
@@ -37,6 +39,8 @@ internal sealed class NavPathfinder
         _nodes = new Node[_open.Length];
         _heap = new NavOpenHeap(_open.Length);
         _regions = new NavRegions(_stride, _open.Length);
+        _rows = new NavBitLines(grid.Depth + 2, _stride);
+        _columns = new NavBitLines(_stride, grid.Depth + 2);
     }
 
     /// <summary>Cells taken off the open set by the last query (a measure of its work).</summary>
@@ -213,12 +217,12 @@ internal sealed class NavPathfinder
         long unit;
         if (dz == 0)
         {
-            j = JumpStraight(c, dx, w);
+            j = JumpStraight(c, dx);
             unit = Straight;
         }
         else if (dx == 0)
         {
-            j = JumpStraight(c, dz * w, 1);
+            j = JumpStraight(c, dz * w);
             unit = Straight;
         }
         else
@@ -238,28 +242,30 @@ internal sealed class NavPathfinder
 
     /// <summary>
     /// Runs from <paramref name="c"/> by <paramref name="d"/> (one cell along an axis) to the first cell
-    /// worth a stop: the goal, or a cell with an open side cell whose cell just behind is blocked
-    /// (<paramref name="side"/> is the offset across the line). -1 where it meets a blocked cell first.
+    /// worth a stop: the goal, or a cell with an open side cell whose cell just behind is blocked.
+    /// -1 where it meets a blocked cell first. The bit lines test a whole stretch at once.
     /// </summary>
-    private int JumpStraight(int c, int d, int side)
+    private int JumpStraight(int c, int d)
     {
-        var open = _open;
-        var goal = _goal;
-        while (true)
+        var w = _stride;
+        int line, position, goalLine, goalPosition, direction;
+        NavBitLines lines;
+        if (d == 1 || d == -1)
         {
-            c += d;
-            if (!open[c])
-            {
-                return -1;
-            }
-
-            if (c == goal
-                || (open[c + side] && !open[c - d + side])
-                || (open[c - side] && !open[c - d - side]))
-            {
-                return c;
-            }
+            (line, position, goalLine, goalPosition, direction, lines) = (c / w, c % w, _goal / w, _goal % w, d, _rows);
         }
+        else
+        {
+            (line, position, goalLine, goalPosition, direction, lines) = (c % w, c / w, _goal % w, _goal / w, d > 0 ? 1 : -1, _columns);
+        }
+
+        var stop = lines.Scan(line, position, direction, out var blocked);
+        if (goalLine == line && (direction > 0 ? goalPosition > position && goalPosition <= stop : goalPosition < position && goalPosition >= stop))
+        {
+            return _goal;
+        }
+
+        return blocked ? -1 : c + (d * Math.Abs(stop - position));
     }
 
     /// <summary>
@@ -270,11 +276,10 @@ internal sealed class NavPathfinder
     private int JumpDiagonal(int c, int dx, int dz)
     {
         var open = _open;
-        var w = _stride;
         while (open[c + dx] && open[c + dz] && open[c + dx + dz])
         {
             c += dx + dz;
-            if (c == _goal || JumpStraight(c, dx, w) >= 0 || JumpStraight(c, dz, 1) >= 0)
+            if (c == _goal || JumpStraight(c, dx) >= 0 || JumpStraight(c, dz) >= 0)
             {
                 return c;
             }
@@ -420,6 +425,8 @@ internal sealed class NavPathfinder
         }
 
         _regions.Build(_open);
+        _rows.Build(_open, _stride, _grid.Depth + 2, transposed: false);
+        _columns.Build(_open, _stride, _grid.Depth + 2, transposed: true);
         _openVersion = _grid.Version;
     }
 
