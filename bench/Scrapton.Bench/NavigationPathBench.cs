@@ -10,8 +10,8 @@ namespace Scrapton.Bench;
 /// <summary>
 /// Path queries across a 100 x 100-unit town floor baked at 0.25-unit cells (160,000 cells) with 300
 /// buildings and street furniture scattered on it: corner to corner (the longest query), a short hop
-/// between neighbouring streets, and a query to a point walled in (the search floods everything it
-/// can reach before settling for the nearest point). All reuse one path and should allocate nothing.
+/// between neighbouring streets, and a query to a point walled in (the grid's regions tell at once
+/// that it is out of reach, and the search heads for the reachable point nearest it). All reuse one path and should allocate nothing.
 /// The bake itself is measured too (it does not depend on smoothing).
 /// </summary>
 [MemoryDiagnoser]

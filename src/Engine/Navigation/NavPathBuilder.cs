@@ -32,28 +32,10 @@ internal sealed class NavPathBuilder
 
         var complete = _finder.Search(start, goal, out var end);
         var endPoint = complete ? goalPoint : _grid.ClampIntoCell(end, to);
-        var count = CollectCells(end);
+        var count = _finder.CollectCells(ref _cells);
         Smooth(count, startPoint, endPoint, path);
         path.Status = complete ? NavPathStatus.Complete : NavPathStatus.Partial;
         return true;
-    }
-
-    /// <summary>Fills <see cref="_cells"/> from the start cell to <paramref name="end"/>; returns how many.</summary>
-    private int CollectCells(int end)
-    {
-        var count = 0;
-        for (var c = end; c >= 0; c = _finder.Parent(c))
-        {
-            if (count == _cells.Length)
-            {
-                Array.Resize(ref _cells, count * 2);
-            }
-
-            _cells[count++] = c;
-        }
-
-        Array.Reverse(_cells, 0, count);
-        return count;
     }
 
     private void Smooth(int count, Vector3 startPoint, Vector3 endPoint, NavPath path)

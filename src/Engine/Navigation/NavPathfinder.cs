@@ -1,27 +1,35 @@
 namespace Engine.Navigation;
 
 /// <summary>
-/// A* over the cells of a <see cref="NavGrid"/>: eight neighbours, diagonal steps only where both
-/// side cells are walkable (no cutting corners), octile distance as the heuristic. It searches a copy
-/// of the walkable flags with a blocked border one cell wide (refreshed when the grid is re-baked), so
-/// stepping to a neighbour needs no bounds test, and keeps each cell's search state together in one
-/// array entry. A visit stamp per query stands in for clearing that state, so a query allocates nothing.
+/// Shortest paths over the cells of a <see cref="NavGrid"/>: eight neighbours, diagonal steps only
+/// where both side cells are walkable (no cutting corners), octile step costs. The search is A* with
+/// jump points: from a cell it runs along straight and diagonal lines while nothing but those lines
+/// could lead anywhere shorter, and only the cells where that changes (beside an obstacle's corner,
+/// or the goal) go on the open set. It finds a path of the same least cost as a plain A* over every
+/// cell while touching the open set a few hundred times instead of tens of thousands.
+/// Costs are integers (a straight step is 10^9, a diagonal one 10^9 times the square root of two),
+/// so equal routes tie exactly; among equal estimates the search prefers the cell farther along.
+/// It works on a copy of the walkable flags with a blocked border one cell wide (refreshed when the
+/// grid is re-baked), so no step needs a bounds test, and a visit stamp per query stands in for
+/// clearing the per-cell state, so a query allocates nothing.
 /// </summary>
 internal sealed class NavPathfinder
 {
-    private const float Diagonal = 1.41421356f;
-
-    // A hair over one: among equally good cells the search prefers those nearer the goal, which
-    // expands far fewer cells on open ground at the price of paths at most 0.1% longer.
-    private const float HeuristicWeight = 1.001f;
+    private const long Straight = 1_000_000_000L;
+    private const long Diagonal = 1_414_213_562L;
 
     private readonly NavGrid _grid;
     private readonly int _stride;
     private readonly bool[] _open;
     private readonly Node[] _nodes;
-    private readonly NavOpenHeap _heap = new();
+    private readonly NavOpenHeap _heap;
+    private readonly NavRegions _regions;
+    private readonly NavBitLines _rows;
+    private readonly NavBitLines _columns;
     private int _stamp;
     private int _openVersion = -1;
+    private int _goal;
+    private int[] _jumps = new int[64];
 
     public NavPathfinder(NavGrid grid)
     {
@@ -29,136 +37,378 @@ internal sealed class NavPathfinder
         _stride = grid.Width + 2;
         _open = new bool[_stride * (grid.Depth + 2)];
         _nodes = new Node[_open.Length];
+        _heap = new NavOpenHeap(_open.Length);
+        _regions = new NavRegions(_stride, _open.Length);
+        _rows = new NavBitLines(grid.Depth + 2, _stride);
+        _columns = new NavBitLines(_stride, grid.Depth + 2);
     }
 
     /// <summary>Cells taken off the open set by the last query (a measure of its work).</summary>
     public int Expanded { get; private set; }
 
-    /// <summary>The grid cell before <paramref name="cell"/> on the last query's path, or -1 at its start.</summary>
-    public int Parent(int cell)
-    {
-        var p = _nodes[Padded(cell)].Parent;
-        return p < 0 ? -1 : Unpadded(p);
-    }
-
     /// <summary>
     /// Searches from <paramref name="start"/> to <paramref name="goal"/> (grid cells, both walkable).
-    /// True when the goal was reached; otherwise <paramref name="end"/> is the reached cell nearest the goal.
+    /// True when the goal can be reached; otherwise the path leads to <paramref name="end"/>, the cell
+    /// reachable from the start nearest the goal.
     /// </summary>
     public bool Search(int start, int goal, out int end)
     {
         Refresh();
+        var s = Padded(start);
+        var g = Padded(goal);
+        var region = _regions.Of(s);
+        var reachable = _regions.Of(g) == region;
+        if (!reachable)
+        {
+            g = _regions.Nearest(g, region);
+        }
+
+        end = Unpadded(g);
+        Run(s, g);
+        return reachable;
+    }
+
+    /// <summary>
+    /// Writes the last query's cells, from its start to its end, into <paramref name="cells"/> (grown
+    /// when too small); returns how many. Between jump points the search only knows straight and
+    /// diagonal runs; wherever several runs in a row are together a shortest way between their ends,
+    /// and the evenly mixed chain of straight and diagonal steps along the line between those ends is
+    /// open too, that chain is written instead: the same cost, but nearer the straight line, which
+    /// the corner pulling that follows can shorten better.
+    /// </summary>
+    public int CollectCells(ref int[] cells)
+    {
+        var points = 0;
+        for (var c = _goal; c >= 0; c = _nodes[c].Parent)
+        {
+            if (points == _jumps.Length)
+            {
+                Array.Resize(ref _jumps, points * 2);
+            }
+
+            _jumps[points++] = c;
+        }
+
+        Array.Reverse(_jumps, 0, points);
+        var count = 0;
+        var i = 0;
+        while (i < points - 1)
+        {
+            var k = i + 1;
+            for (var t = i + 2; t < points && _nodes[_jumps[t]].Cost - _nodes[_jumps[i]].Cost == Octile(_jumps[i], _jumps[t]); t++)
+            {
+                if (IsEvenChainOpen(_jumps[i], _jumps[t]))
+                {
+                    k = t;
+                }
+            }
+
+            if (k == i + 1)
+            {
+                count = AddLine(_jumps[i], _jumps[k], ref cells, count);
+            }
+            else
+            {
+                count = AddEvenChain(_jumps[i], _jumps[k], ref cells, count);
+            }
+
+            i = k;
+        }
+
+        return Add(ref cells, count, _jumps[points - 1]);
+    }
+
+    private void Run(int s, int g)
+    {
         NextStamp();
         _heap.Clear();
         Expanded = 0;
-        var s = Padded(start);
-        var g = Padded(goal);
-        var gx = g % _stride;
-        var gz = g / _stride;
+        _goal = g;
         ref var first = ref _nodes[s];
-        first.Cost = 0f;
+        first.Cost = 0;
         first.Parent = -1;
         first.Seen = _stamp;
-        _heap.Push(s, Heuristic(s % _stride, s / _stride, gx, gz));
-        var best = s;
-        var bestDistance = DistanceSquared(s % _stride, s / _stride, gx, gz);
+        _heap.Push(s, Heuristic(s), Heuristic(s));
         while (_heap.Count > 0)
         {
             var cell = _heap.Pop();
-            ref var node = ref _nodes[cell];
-            if (node.Closed == _stamp)
-            {
-                continue; // a stale entry: the cell was reached more cheaply before
-            }
-
-            node.Closed = _stamp;
+            _nodes[cell].Closed = _stamp;
             Expanded++;
             if (cell == g)
             {
-                end = goal;
-                return true;
+                return;
             }
 
-            var x = cell % _stride;
-            var z = cell / _stride;
-            var d = DistanceSquared(x, z, gx, gz);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = cell;
-            }
-
-            Expand(cell, x, z, node.Cost, gx, gz);
+            Expand(cell);
         }
 
-        end = Unpadded(best);
-        return false;
+        // The goal shares the start's region, so the search cannot run dry; kept sound regardless.
+        _goal = s;
     }
 
-    private void Expand(int cell, int x, int z, float cost, int gx, int gz)
+    private void Expand(int c)
     {
         var w = _stride;
-        var east = _open[cell + 1];
-        var west = _open[cell - 1];
-        var north = _open[cell + w];
-        var south = _open[cell - w];
-        if (east)
+        var p = _nodes[c].Parent;
+        if (p < 0)
         {
-            Visit(cell + 1, cell, cost + 1f, x + 1, z, gx, gz);
+            for (var dz = -1; dz <= 1; dz++)
+            {
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if (dx != 0 || dz != 0)
+                    {
+                        Try(c, dx, dz);
+                    }
+                }
+            }
+
+            return;
         }
 
-        if (west)
+        var step = StepBetween(p, c);
+        var sx = Math.Sign((c % w) - (p % w));
+        var sz = Math.Sign((c / w) - (p / w));
+        if (sz == 0)
         {
-            Visit(cell - 1, cell, cost + 1f, x - 1, z, gx, gz);
-        }
+            Try(c, sx, 0);
 
-        if (north)
-        {
-            Visit(cell + w, cell, cost + 1f, x, z + 1, gx, gz);
-        }
+            // An obstacle's corner just behind, beside the line: the cells round it open up.
+            if (_open[c + w] && !_open[c - step + w])
+            {
+                Try(c, 0, 1);
+                Try(c, sx, 1);
+            }
 
-        if (south)
-        {
-            Visit(cell - w, cell, cost + 1f, x, z - 1, gx, gz);
+            if (_open[c - w] && !_open[c - step - w])
+            {
+                Try(c, 0, -1);
+                Try(c, sx, -1);
+            }
         }
-
-        // Diagonals only between two open side cells: a diagonal never brushes a blocked corner.
-        if (east && north && _open[cell + w + 1])
+        else if (sx == 0)
         {
-            Visit(cell + w + 1, cell, cost + Diagonal, x + 1, z + 1, gx, gz);
+            Try(c, 0, sz);
+            if (_open[c + 1] && !_open[c - step + 1])
+            {
+                Try(c, 1, 0);
+                Try(c, 1, sz);
+            }
+
+            if (_open[c - 1] && !_open[c - step - 1])
+            {
+                Try(c, -1, 0);
+                Try(c, -1, sz);
+            }
         }
-
-        if (east && south && _open[cell - w + 1])
+        else
         {
-            Visit(cell - w + 1, cell, cost + Diagonal, x + 1, z - 1, gx, gz);
-        }
-
-        if (west && north && _open[cell + w - 1])
-        {
-            Visit(cell + w - 1, cell, cost + Diagonal, x - 1, z + 1, gx, gz);
-        }
-
-        if (west && south && _open[cell - w - 1])
-        {
-            Visit(cell - w - 1, cell, cost + Diagonal, x - 1, z - 1, gx, gz);
+            // A diagonal arrival had both side cells open, so nothing is forced: the three ways ahead.
+            Try(c, sx, 0);
+            Try(c, 0, sz);
+            Try(c, sx, sz);
         }
     }
 
-    private void Visit(int next, int from, float cost, int x, int z, int gx, int gz)
+    private void Try(int c, int dx, int dz)
     {
-        ref var node = ref _nodes[next];
-        if (node.Closed == _stamp || (node.Seen == _stamp && cost >= node.Cost))
+        var w = _stride;
+        int j;
+        long unit;
+        if (dz == 0)
+        {
+            j = JumpStraight(c, dx);
+            unit = Straight;
+        }
+        else if (dx == 0)
+        {
+            j = JumpStraight(c, dz * w);
+            unit = Straight;
+        }
+        else
+        {
+            j = JumpDiagonal(c, dx, dz * w);
+            unit = Diagonal;
+        }
+
+        if (j < 0)
         {
             return;
         }
 
-        node.Seen = _stamp;
-        node.Cost = cost;
-        node.Parent = from;
-        _heap.Push(next, cost + (HeuristicWeight * Heuristic(x, z, gx, gz)));
+        var steps = (j - c) / (dx + (dz * w));
+        Visit(j, c, _nodes[c].Cost + (unit * steps));
     }
 
-    /// <summary>Copies the walkable flags after a bake (the border stays blocked).</summary>
+    /// <summary>
+    /// Runs from <paramref name="c"/> by <paramref name="d"/> (one cell along an axis) to the first cell
+    /// worth a stop: the goal, or a cell with an open side cell whose cell just behind is blocked.
+    /// -1 where it meets a blocked cell first. The bit lines test a whole stretch at once.
+    /// </summary>
+    private int JumpStraight(int c, int d)
+    {
+        var w = _stride;
+        int line, position, goalLine, goalPosition, direction;
+        NavBitLines lines;
+        if (d == 1 || d == -1)
+        {
+            (line, position, goalLine, goalPosition, direction, lines) = (c / w, c % w, _goal / w, _goal % w, d, _rows);
+        }
+        else
+        {
+            (line, position, goalLine, goalPosition, direction, lines) = (c % w, c / w, _goal % w, _goal / w, d > 0 ? 1 : -1, _columns);
+        }
+
+        var stop = lines.Scan(line, position, direction, out var blocked);
+        if (goalLine == line && (direction > 0 ? goalPosition > position && goalPosition <= stop : goalPosition < position && goalPosition >= stop))
+        {
+            return _goal;
+        }
+
+        return blocked ? -1 : c + (d * Math.Abs(stop - position));
+    }
+
+    /// <summary>
+    /// Runs diagonally (<paramref name="dx"/> along X, <paramref name="dz"/> a row up or down) while each
+    /// step is allowed, to the first cell that is the goal or from which a straight run along either
+    /// of its two axes finds a stop. -1 where the diagonal is cut off first.
+    /// </summary>
+    private int JumpDiagonal(int c, int dx, int dz)
+    {
+        var open = _open;
+        while (open[c + dx] && open[c + dz] && open[c + dx + dz])
+        {
+            c += dx + dz;
+            if (c == _goal || JumpStraight(c, dx) >= 0 || JumpStraight(c, dz) >= 0)
+            {
+                return c;
+            }
+        }
+
+        return -1;
+    }
+
+    private void Visit(int next, int from, long cost)
+    {
+        ref var node = ref _nodes[next];
+        if (node.Closed == _stamp)
+        {
+            return;
+        }
+
+        var seen = node.Seen == _stamp;
+        if (seen && cost >= node.Cost)
+        {
+            return;
+        }
+
+        node.Cost = cost;
+        node.Parent = from;
+        var h = Heuristic(next);
+        if (seen)
+        {
+            _heap.Decrease(next, cost + h, h);
+        }
+        else
+        {
+            node.Seen = _stamp;
+            _heap.Push(next, cost + h, h);
+        }
+    }
+
+    /// <summary>The offset of one step on the straight or diagonal line from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    private int StepBetween(int a, int b)
+    {
+        var w = _stride;
+        return Math.Sign((b % w) - (a % w)) + (Math.Sign((b / w) - (a / w)) * w);
+    }
+
+    /// <summary>Adds the cells of the straight or diagonal run from a up to (not including) b.</summary>
+    private int AddLine(int a, int b, ref int[] cells, int count)
+    {
+        var step = StepBetween(a, b);
+        for (var c = a; c != b; c += step)
+        {
+            count = Add(ref cells, count, c);
+        }
+
+        return count;
+    }
+
+    /// <summary>Adds the cells of the even chain from a up to (not including) b.</summary>
+    private int AddEvenChain(int a, int b, ref int[] cells, int count)
+    {
+        var w = _stride;
+        int ax = a % w, az = a / w;
+        int dx = (b % w) - ax, dz = (b / w) - az;
+        var major = Math.Max(Math.Abs(dx), Math.Abs(dz));
+        for (var t = 0; t < major; t++)
+        {
+            count = Add(ref cells, count, ChainCell(ax, az, dx, dz, major, t));
+        }
+
+        return count;
+    }
+
+    /// <summary>Whether every cell of the even chain from a to b is open and every diagonal step in it allowed.</summary>
+    private bool IsEvenChainOpen(int a, int b)
+    {
+        var w = _stride;
+        int ax = a % w, az = a / w;
+        int dx = (b % w) - ax, dz = (b / w) - az;
+        var major = Math.Max(Math.Abs(dx), Math.Abs(dz));
+        var previous = a;
+        for (var t = 1; t <= major; t++)
+        {
+            var c = ChainCell(ax, az, dx, dz, major, t);
+            var sx = (c % w) - (previous % w);
+            var sz = (c / w) - (previous / w);
+            if (!_open[c] || (sx != 0 && sz != 0 && (!_open[previous + sx] || !_open[previous + (sz * w)])))
+            {
+                return false;
+            }
+
+            previous = c;
+        }
+
+        return true;
+    }
+
+    /// <summary>Cell <paramref name="t"/> of <paramref name="major"/> on the chain from (ax, az) by (dx, dz): the line's cell rounded.</summary>
+    private int ChainCell(int ax, int az, int dx, int dz, int major, int t)
+    {
+        var x = ax + RoundedShare(dx, t, major);
+        var z = az + RoundedShare(dz, t, major);
+        return (z * _stride) + x;
+    }
+
+    private static int RoundedShare(int d, int t, int major)
+    {
+        var n = Math.Abs(d);
+        var share = ((2 * n * t) + major) / (2 * major); // round(n * t / major), halves up
+        return d < 0 ? -share : share;
+    }
+
+    private int Add(ref int[] cells, int count, int padded)
+    {
+        if (count == cells.Length)
+        {
+            Array.Resize(ref cells, count * 2);
+        }
+
+        cells[count] = Unpadded(padded);
+        return count + 1;
+    }
+
+    private long Octile(int a, int b)
+    {
+        var dx = Math.Abs((a % _stride) - (b % _stride));
+        var dz = Math.Abs((a / _stride) - (b / _stride));
+        var min = Math.Min(dx, dz);
+        return (Straight * (Math.Max(dx, dz) - min)) + (Diagonal * min);
+    }
+
+    /// <summary>Copies the walkable flags and labels the regions after a bake (the border stays blocked).</summary>
     private void Refresh()
     {
         if (_openVersion == _grid.Version)
@@ -174,6 +424,9 @@ internal sealed class NavPathfinder
             }
         }
 
+        _regions.Build(_open);
+        _rows.Build(_open, _stride, _grid.Depth + 2, transposed: false);
+        _columns.Build(_open, _stride, _grid.Depth + 2, transposed: true);
         _openVersion = _grid.Version;
     }
 
@@ -192,18 +445,11 @@ internal sealed class NavPathfinder
 
     private int Unpadded(int padded) => (((padded / _stride) - 1) * _grid.Width) + (padded % _stride) - 1;
 
-    private static float Heuristic(int x, int z, int gx, int gz)
-    {
-        var dx = Math.Abs(x - gx);
-        var dz = Math.Abs(z - gz);
-        return dx + dz + ((Diagonal - 2f) * Math.Min(dx, dz));
-    }
-
-    private static int DistanceSquared(int x, int z, int gx, int gz) => ((x - gx) * (x - gx)) + ((z - gz) * (z - gz));
+    private long Heuristic(int cell) => Octile(cell, _goal);
 
     private struct Node
     {
-        public float Cost;
+        public long Cost;
         public int Parent;
         public int Seen;
         public int Closed;
