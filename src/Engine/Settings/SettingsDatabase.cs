@@ -163,6 +163,14 @@ internal sealed class SettingsDatabase : IDisposable
         {
             connection.Open();
             Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
+
+            // A database made by something else may hold a "settings" table of another shape: that file
+            // is not ours to read or to write into, so this is checked before anything is changed.
+            if (SchemaProblem(connection) is { } shape)
+            {
+                throw new SettingsFileCorruptException(shape, new Dictionary<string, int>(StringComparer.Ordinal));
+            }
+
             var mode = Scalar(connection, "PRAGMA journal_mode=WAL");
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             {
@@ -246,10 +254,37 @@ internal sealed class SettingsDatabase : IDisposable
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
+            // Rows written by other tools may lack a key or a value: skip them.
+            if (reader.IsDBNull(0) || reader.IsDBNull(1))
+            {
+                continue;
+            }
+
             // Values written by other tools may not fit 32 bits; clamp rather than wrap.
             var raw = reader.GetInt64(1);
             values[reader.GetString(0)] = (int)Math.Clamp(raw, int.MinValue, int.MaxValue);
         }
+    }
+
+    /// <summary>Why the settings table cannot hold our keys and values, or null when it can.</summary>
+    private static string? SchemaProblem(SqliteConnection connection)
+    {
+        using var info = connection.CreateCommand();
+        info.CommandText = "SELECT name FROM pragma_table_info('settings')";
+        using var reader = info.ExecuteReader();
+        var hasKey = false;
+        var hasValue = false;
+        var columns = 0;
+        while (reader.Read())
+        {
+            columns++;
+            var column = reader.GetString(0);
+            hasKey |= string.Equals(column, "key", StringComparison.OrdinalIgnoreCase);
+            hasValue |= string.Equals(column, "value", StringComparison.OrdinalIgnoreCase);
+        }
+
+        // No table yet (a new file): it is created next.
+        return columns == 0 || (hasKey && hasValue) ? null : "the settings table has no key and value columns";
     }
 
     private static void TryReadRows(SqliteConnection connection, Dictionary<string, int> values)

@@ -61,6 +61,37 @@ public class SettingsStoreDamageTests
     }
 
     [Fact]
+    public void A_database_whose_settings_table_has_other_columns_is_moved_aside_unchanged()
+    {
+        using var folder = new TempFolder();
+        ForeignDatabase(folder, "CREATE TABLE settings(foo TEXT, bar TEXT); INSERT INTO settings VALUES('x', 'y');");
+        var bytes = File.ReadAllBytes(folder.File("settings.db"));
+
+        using (var store = new SqliteSettingsStore(folder.Path))
+        {
+            Assert.NotNull(store.CorruptBackupPath);
+            Assert.Equal(bytes, File.ReadAllBytes(store.CorruptBackupPath!));
+            store.SetInt("Money", 5);
+        }
+
+        using var reopened = new SqliteSettingsStore(folder.Path);
+        Assert.Equal(5, reopened.GetInt("Money"));
+    }
+
+    [Fact]
+    public void Rows_without_a_key_or_value_are_skipped_and_the_rest_is_read()
+    {
+        using var folder = new TempFolder();
+        ForeignDatabase(folder, "CREATE TABLE settings(key TEXT PRIMARY KEY, value INTEGER); INSERT INTO settings VALUES(NULL, 3); INSERT INTO settings VALUES('Scrap', NULL); INSERT INTO settings VALUES('Money', 7);");
+
+        using var store = new SqliteSettingsStore(folder.Path);
+
+        Assert.Null(store.CorruptBackupPath);
+        Assert.Equal(7, store.GetInt("Money"));
+        Assert.False(store.HasKey("Scrap"));
+    }
+
+    [Fact]
     public void Failing_disk_keeps_memory_right_and_writes_once_it_recovers()
     {
         using var folder = new TempFolder();
@@ -123,5 +154,15 @@ public class SettingsStoreDamageTests
 
         File.WriteAllBytes(folder.File("settings.db"), bytes);
         return bytes;
+    }
+
+    private static void ForeignDatabase(TempFolder folder, string sql)
+    {
+        var cs = new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = folder.File("settings.db"), Pooling = false }.ToString();
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(cs);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 }
