@@ -13,9 +13,12 @@ public static class Launcher
     public static int Play(CommandLineOptions options)
     {
         var dataDir = Path.GetFullPath(options.DataDir ?? DefaultDataDir);
+        // With --stats the last line on stdout is the figures; the log goes to the file and stderr only.
+        Log.InfoToStandardError = options.Stats;
         try
         {
             Directory.CreateDirectory(dataDir);
+            Log.OpenFile(Path.Combine(dataDir, "scrapton.log"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -23,9 +26,6 @@ public static class Launcher
             return 1;
         }
 
-        // With --stats the last line on stdout is the figures; the log goes to the file and stderr only.
-        Log.InfoToStandardError = options.Stats;
-        Log.OpenFile(Path.Combine(dataDir, "scrapton.log"));
         var world = new World(options.Seed);
         using var scope = world.Enter();
         IDisposable store;
@@ -38,6 +38,12 @@ public static class Launcher
             Console.Error.WriteLine($"Scrapton: {e.Message}");
             Log.CloseFile();
             return 3;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            Console.Error.WriteLine($"Scrapton: cannot open the save store in {dataDir}: {e.Message}");
+            Log.CloseFile();
+            return 1;
         }
 
         DataFolder.Configure(world, dataDir);

@@ -38,4 +38,18 @@ public sealed class CommandLineTests
         Assert.Equal(2, code);
         Assert.Contains("no-such-demo", stderr, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_used_is_named_and_the_game_exits_one()
+    {
+        using var dir = new TempFolder();
+        var notAFolder = Path.Combine(dir.Path, "taken");
+        File.WriteAllText(notAFolder, "a file, not a folder");
+
+        var (code, _, stderr) = GameProcess.Run(Timeout, "--headless", "--frames", "2", "--data-dir", notAFolder);
+
+        Assert.Equal(1, code);
+        Assert.Contains(notAFolder, stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", stderr, StringComparison.Ordinal);
+    }
 }
