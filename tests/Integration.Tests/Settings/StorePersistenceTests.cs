@@ -35,7 +35,8 @@ public sealed class StorePersistenceTests
         using (var p = GameProcess.Start("--headless", "--fixed-dt", "0.01", "--data-dir", dir.Path, "--demo", "store-soak"))
         {
             // Let it write for a while, past many background commits (the store is locked while it runs).
-            Thread.Sleep(TimeSpan.FromSeconds(4));
+            WaitForCommits(dir.Path);
+            Thread.Sleep(TimeSpan.FromSeconds(1));
 
             Assert.False(p.HasExited, p.Stderr);
             p.KillHard();
@@ -76,7 +77,8 @@ public sealed class StorePersistenceTests
         int code;
         using (var p = GameProcess.Start("--headless", "--fixed-dt", "0.01", "--data-dir", dir.Path, "--demo", "store-soak"))
         {
-            Thread.Sleep(TimeSpan.FromSeconds(3));
+            WaitForCommits(dir.Path);
+            Thread.Sleep(TimeSpan.FromSeconds(1));
             Assert.False(p.HasExited, p.Stderr);
             using (var kill = System.Diagnostics.Process.Start("kill", ["-INT", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             {
@@ -127,6 +129,17 @@ public sealed class StorePersistenceTests
         Assert.Equal(3, second.Code);
         Assert.Contains("already using", second.Stderr, StringComparison.Ordinal);
         Assert.False(first.HasExited, first.Stderr);
+    }
+
+    /// <summary>Waits until the writer's journal holds committed pages (slow machines start later).</summary>
+    private static void WaitForCommits(string dir)
+    {
+        var wal = Path.Combine(dir, "settings.db-wal");
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (DateTime.UtcNow < deadline && !(File.Exists(wal) && new FileInfo(wal).Length > 64 * 1024))
+        {
+            Thread.Sleep(50);
+        }
     }
 
     private static int LastWriteAtOrBefore(int last, int key)
