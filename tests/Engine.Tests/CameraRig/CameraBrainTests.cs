@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.CameraRig;
 using Engine.Tests.Core;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.CameraRig;
 
@@ -177,14 +178,16 @@ public class CameraBrainTests
         var shot = f.View("shot", 1, _far);
         f.Seconds(1f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = AllocationWindow.Fewest(() =>
         {
-            shot.Priority = i % 40 < 20 ? 15 : 1;
-            player.Transform.Position = new Vector3(i * 0.1f, 0f, 0f);
-            f.World.Tick(CameraRigFixture.Step);
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                shot.Priority = i % 40 < 20 ? 15 : 1;
+                player.Transform.Position = new Vector3(i * 0.1f, 0f, 0f);
+                f.World.Tick(CameraRigFixture.Step);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

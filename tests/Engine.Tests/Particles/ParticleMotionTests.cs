@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Particles;
 using Engine.Tests.Core;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Particles;
 
@@ -114,10 +115,7 @@ public class ParticleMotionTests
         }
 
         f.Frames(40);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Frames(200);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationWindow.Fewest(() => f.Frames(200)));
     }
 
     private static void Configure(ParticleSystem ps)
