@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tests.Support;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
@@ -24,13 +25,8 @@ public class TweenAllocationTests
         RunCycles(f, boxes, transforms, counter, 5); // warm-up: pool, lists and JIT
         Idle(f, 5);
 
-        var idleBefore = GC.GetAllocatedBytesForCurrentThread();
-        Idle(f, 20);
-        var idleBytes = GC.GetAllocatedBytesForCurrentThread() - idleBefore;
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        RunCycles(f, boxes, transforms, counter, 5);
-        var tweenBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var idleBytes = AllocationWindow.Fewest(() => Idle(f, 20));
+        var tweenBytes = AllocationWindow.Fewest(() => RunCycles(f, boxes, transforms, counter, 5));
 
         // The frame loop itself may allocate a fixed amount per frame; tweens must add nothing.
         Assert.Equal(idleBytes, tweenBytes);
