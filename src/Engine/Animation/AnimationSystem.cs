@@ -65,11 +65,7 @@ public sealed class AnimationSystem : WorldSystem
                 {
                     animator.Evaluate(animator.UseUnscaledTime ? unscaled : scaled);
                 }
-                catch (CallbackException)
-                {
-                    throw;
-                }
-                catch (Exception e)
+                catch (Exception e) when (e is not CallbackException)
                 {
                     World.ReportCallbackError(e);
                 }

@@ -162,11 +162,7 @@ public sealed class Animator : Component
             {
                 invoker.Invoke(c, animationEvent);
             }
-            catch (CallbackException)
-            {
-                throw;
-            }
-            catch (Exception e)
+            catch (Exception e) when (e is not CallbackException)
             {
                 World.ReportCallbackError(e);
             }

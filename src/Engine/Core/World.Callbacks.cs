@@ -30,11 +30,7 @@ public sealed partial class World
                         break;
                 }
             }
-            catch (CallbackException)
-            {
-                throw;
-            }
-            catch (Exception e)
+            catch (Exception e) when (e is not CallbackException)
             {
                 ReportCallbackError(e);
             }
@@ -66,11 +62,7 @@ public sealed partial class World
                     break;
             }
         }
-        catch (CallbackException)
-        {
-            throw;
-        }
-        catch (Exception e)
+        catch (Exception e) when (e is not CallbackException)
         {
             ReportCallbackError(e);
         }
@@ -91,11 +83,7 @@ public sealed partial class World
         {
             action();
         }
-        catch (CallbackException)
-        {
-            throw;
-        }
-        catch (Exception e)
+        catch (Exception e) when (e is not CallbackException)
         {
             ReportCallbackError(e);
         }

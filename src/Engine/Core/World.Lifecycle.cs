@@ -219,11 +219,7 @@ public sealed partial class World
                     c.CallUpdate();
                 }
             }
-            catch (CallbackException)
-            {
-                throw;
-            }
-            catch (Exception e)
+            catch (Exception e) when (e is not CallbackException)
             {
                 ReportCallbackError(e);
             }

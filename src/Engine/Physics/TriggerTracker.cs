@@ -173,11 +173,7 @@ internal sealed class TriggerTracker
                     c.CallTriggerExit(other);
                 }
             }
-            catch (CallbackException)
-            {
-                throw;
-            }
-            catch (Exception e)
+            catch (Exception e) when (e is not CallbackException)
             {
                 _world.World.ReportCallbackError(e);
             }

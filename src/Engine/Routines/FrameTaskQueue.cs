@@ -76,11 +76,7 @@ public sealed class FrameTaskQueue
                         e.Callback!(e.State);
                     }
                 }
-                catch (CallbackException)
-                {
-                    throw;
-                }
-                catch (Exception ex)
+                catch (Exception ex) when (ex is not CallbackException)
                 {
                     _world.ReportCallbackError(ex);
                 }

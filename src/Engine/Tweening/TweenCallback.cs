@@ -42,11 +42,7 @@ internal struct TweenCallback
                 WithState?.Invoke(State);
             }
         }
-        catch (CallbackException)
-        {
-            throw;
-        }
-        catch (Exception e)
+        catch (Exception e) when (e is not CallbackException)
         {
             world.ReportCallbackError(e);
         }

@@ -296,11 +296,7 @@ public sealed class TweenSystem : WorldSystem
                 c.Advance(dt);
             }
         }
-        catch (CallbackException)
-        {
-            throw;
-        }
-        catch (Exception e)
+        catch (Exception e) when (e is not CallbackException)
         {
             // The target is gone or broken: drop this tween, keep the rest running.
             Retire(c);
