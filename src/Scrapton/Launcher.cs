@@ -60,8 +60,8 @@ public static class Launcher
             return 1;
         }
 
-        Content.Scenes.BootScene.IncludeDebugSystem = options.Debug;
         var content = GameContent.Install(world);
+        content.IncludeDebugSystem = options.Debug;
         using var host = new GameHost(options, backend, content, store);
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {

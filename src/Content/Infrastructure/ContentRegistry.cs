@@ -23,6 +23,9 @@ public sealed class ContentRegistry
 
     public IReadOnlyDictionary<string, IDemo> Demos => _demos;
 
+    /// <summary>Whether the boot scene's framework installer includes the debug overlay (the executable's --debug).</summary>
+    public bool IncludeDebugSystem { get; set; }
+
     public IReadOnlyList<Action<World, List<string>>> Checks => _checks;
 
     /// <summary>Makers of the level's top-level service users, in the order the construction driver injects them.</summary>

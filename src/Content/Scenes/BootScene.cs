@@ -10,10 +10,7 @@ namespace Content.Scenes;
 /// </summary>
 public static class BootScene
 {
-    /// <summary>Whether the framework installer includes the debug overlay (the executable's --debug).</summary>
-    public static bool IncludeDebugSystem { get; set; }
-
-    public static void Build(World world)
+    public static void Build(World world, ContentRegistry registry)
     {
         // Built inactive: the boot component works when it is created, so every field is set first.
         var bootObject = new SceneObject("Boot", world);
@@ -22,7 +19,7 @@ public static class BootScene
         var debugParent = Child(bootObject, "DebugSystem");
 
         var framework = bootObject.AddComponent<CorvaneServiceInstaller>();
-        framework.IncludeDebugSystem = IncludeDebugSystem;
+        framework.IncludeDebugSystem = registry.IncludeDebugSystem;
         framework._audioPoolSize = 5;
         framework._audioInstanceParent = audioParent.Transform;
         framework._debugSystemParent = debugParent.Transform;

@@ -5,7 +5,7 @@ public sealed class SceneModule : IContentModule
 {
     public void Register(ContentRegistry registry)
     {
-        registry.AddScene(GameContent.BootScene, BootScene.Build);
+        registry.AddScene(GameContent.BootScene, world => BootScene.Build(world, registry));
         registry.AddScene(GameContent.LevelScene, world => LevelScene.Build(world, registry));
     }
 }

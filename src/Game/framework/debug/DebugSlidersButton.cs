@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Templates;
 
 /// <summary>Shows the debug panel's sliders while its switch button is on.</summary>
 public sealed class DebugSlidersButton : Component
@@ -8,11 +7,6 @@ public sealed class DebugSlidersButton : Component
 
     internal SwitchButton? _switchButton;
 
-    [NonCloned]
-    private Action? _show;
-    [NonCloned]
-    private Action? _hide;
-
     protected override void Start()
     {
         if (_switchButton == null)
@@ -20,10 +14,9 @@ public sealed class DebugSlidersButton : Component
             return;
         }
 
-        _show ??= Show;
-        _hide ??= Hide;
-        _switchButton.OnButtonPressed += _show;
-        _switchButton.OnButtonUnpressed += _hide;
+        // Start runs once, so the handlers are subscribed once.
+        _switchButton.OnButtonPressed += Show;
+        _switchButton.OnButtonUnpressed += Hide;
     }
 
     private void Show() => _slidersLayout?.SetActive(true);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Templates;
 
 /// <summary>Opens and closes the debug panel with its switch button, turning the arrow icon to match.</summary>
 public sealed class ShowHidePanelButton : Component
@@ -11,11 +10,6 @@ public sealed class ShowHidePanelButton : Component
 
     internal SwitchButton? _switchButton;
 
-    [NonCloned]
-    private Action? _show;
-    [NonCloned]
-    private Action? _hide;
-
     protected override void Start()
     {
         if (_switchButton == null)
@@ -23,10 +17,9 @@ public sealed class ShowHidePanelButton : Component
             return;
         }
 
-        _show ??= Show;
-        _hide ??= Hide;
-        _switchButton.OnButtonPressed += _show;
-        _switchButton.OnButtonUnpressed += _hide;
+        // Start runs once, so the handlers are subscribed once.
+        _switchButton.OnButtonPressed += Show;
+        _switchButton.OnButtonUnpressed += Hide;
     }
 
     private void Show()
