@@ -1,7 +1,7 @@
 using System.Numerics;
-using Content.Destruction;
-using Content.Level;
-using Content.Scenes;
+using Content.destruction;
+using Content.level;
+using Content.scenes;
 using destruction.slice;
 using Engine;
 using Engine.Physics;

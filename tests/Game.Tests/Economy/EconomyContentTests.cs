@@ -1,5 +1,5 @@
 using Content;
-using Content.Economy;
+using Content.data;
 using data;
 using Engine;
 using Engine.Rendering;

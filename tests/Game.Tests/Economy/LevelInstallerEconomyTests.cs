@@ -15,7 +15,7 @@ public class LevelInstallerEconomyTests
         using var fixture = new EconomyFixture();
         fixture.Store.SetInt("Upgrade_Backpack", 1);
         // The input service, registered between them, needs the joystick canvas template.
-        new Content.GameUi.GameUiContentModule().Register(new Content.ContentRegistry(fixture.World.Assets, fixture.World));
+        new Content.ui.GameUiContentModule().Register(new Content.ContentRegistry(fixture.World.Assets, fixture.World));
         var installer = new SceneObject("Installers").AddComponent<LevelSceneInstaller>();
 
         installer.InstallServices(fixture.Hub);
@@ -36,7 +36,7 @@ public class LevelInstallerEconomyTests
     public void Level_installer_registers_in_dependency_order_and_uninstall_removes_items_then_upgrades_only()
     {
         using var fixture = new EconomyFixture();
-        new Content.GameUi.GameUiContentModule().Register(new Content.ContentRegistry(fixture.World.Assets, fixture.World));
+        new Content.ui.GameUiContentModule().Register(new Content.ContentRegistry(fixture.World.Assets, fixture.World));
         var hub = new RecordingHub(fixture.Hub);
         var installer = new SceneObject("Installers").AddComponent<LevelSceneInstaller>();
 

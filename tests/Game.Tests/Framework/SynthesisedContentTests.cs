@@ -1,5 +1,5 @@
-using Content.Audio;
-using Content.Framework;
+using Content.framework.audio;
+using Content.framework;
 using Engine.Audio;
 
 namespace Game.Tests.Framework;

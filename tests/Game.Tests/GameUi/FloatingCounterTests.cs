@@ -1,5 +1,5 @@
 using System.Numerics;
-using Content.GameUi;
+using Content.ui;
 using Engine;
 using Engine.Rendering;
 using worldUi;

@@ -1,7 +1,0 @@
-namespace Content.Destruction;
-
-/// <summary>Registers the slicing demonstration.</summary>
-public sealed class SlicingDemoModule : IContentModule
-{
-    public void Register(ContentRegistry registry) => registry.AddDemo(new SlicingDemo());
-}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine;
+using Engine.CameraRig;
+using Engine.Meshes;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Content.level;
+
+/// <summary>
+/// The level's ground, light and camera: a lit town square of <see cref="TownSize"/> units with
+/// roads and pavements, the sun, the sky colour, and a camera looking down at the player start in
+/// the three-quarter view.
+/// </summary>
+public static class LevelEnvironment
+{
+    public const float TownSize = 96f;
+    public const float RoadWidth = 8f;
+
+    /// <summary>Camera offset from the point it looks at: behind and above, 35 degrees down, so the far edge of the town meets the sky.</summary>
+    public const float FieldOfView = 55f;
+
+    public static readonly Vector3 CameraOffset = new(0f, 11.5f, -16.4f);
+
+    public static void Build(World world, Vector3 playerStart)
+    {
+        var render = world.GetSystem<RenderRegistry>();
+        render.SkyColor = TownPalette.Sky;
+        render.AmbientColor = TownPalette.Ambient;
+
+        var environment = new SceneObject("Environment", world);
+        BuildGround(environment.Transform);
+        BuildSun(environment.Transform);
+        BuildCamera(world, playerStart);
+    }
+
+    private static void BuildGround(Transform parent)
+    {
+        var half = TownSize * 0.5f;
+        var b = new MeshBuilder();
+        // The grass block: its top face is the ground plane y = 0.
+        b.AddBox(new Vector3(TownSize, 1f, TownSize), TownPalette.Grass, PartPlacement.At(0f, -0.5f, 0f));
+        // Two crossing roads with pavements and centre lines, slightly above the grass.
+        foreach (var alongX in new[] { true, false })
+        {
+            var roadSize = alongX ? new Vector3(TownSize, 0.04f, RoadWidth) : new Vector3(RoadWidth, 0.04f, TownSize);
+            var pave = alongX ? new Vector3(TownSize, 0.06f, RoadWidth + 3f) : new Vector3(RoadWidth + 3f, 0.06f, TownSize);
+            b.AddBox(pave, TownPalette.Pavement, PartPlacement.At(0f, 0.03f, 0f));
+            b.AddBox(roadSize, TownPalette.Asphalt, PartPlacement.At(0f, 0.07f, 0f));
+            for (var s = -half + 3f; s < half - 2f; s += 6f)
+            {
+                if (MathF.Abs(s) < RoadWidth)
+                {
+                    continue; // keep the crossing clear
+                }
+
+                var dash = alongX ? new Vector3(2.4f, 0.02f, 0.25f) : new Vector3(0.25f, 0.02f, 2.4f);
+                var at = alongX ? new Vector3(s, 0.1f, 0f) : new Vector3(0f, 0.1f, s);
+                b.AddBox(dash, TownPalette.RoadLine, PartPlacement.At(at));
+            }
+        }
+
+        var ground = new SceneObject("Ground", parent.SceneObject.World) { Layer = Layers.Floor };
+        ground.Transform.SetParent(parent, worldPositionStays: false);
+        var renderer = ground.AddComponent<MeshRenderer>();
+        renderer.Mesh = b.Build("Ground");
+        renderer.Material = new Material("Ground", Color.White);
+        renderer.IsStatic = true;
+
+        // What falls lands on the grass plane: a static slab whose top is y = 0 (the road paint
+        // just above it is left out, so things rest on one flat floor).
+        var floor = ground.AddComponent<BoxCollider>();
+        floor.Center = new Vector3(0f, -0.5f, 0f);
+        floor.Size = new Vector3(TownSize, 1f, TownSize);
+    }
+
+    private static void BuildSun(Transform parent)
+    {
+        var sun = new SceneObject("Sun", parent.SceneObject.World);
+        sun.Transform.SetParent(parent, worldPositionStays: false);
+        sun.Transform.LocalRotation = Mathx.Euler(52f, 35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = TownPalette.Sunlight;
+        light.Intensity = 1f;
+    }
+
+    private static void BuildCamera(World world, Vector3 lookAt)
+    {
+        // The real camera follows the camera rig; the level's own view is the default shot (priority 10),
+        // which camera shots of higher priority take over and give back with a blend.
+        var cameraObject = new SceneObject("Main Camera", world) { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = lookAt + CameraOffset;
+        cameraObject.Transform.LookAt(lookAt);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.NearClip = 0.5f;
+        camera.FarClip = 250f;
+        cameraObject.AddComponent<CameraBrain>();
+
+        var focus = new SceneObject("CameraFocus", world);
+        focus.Transform.Position = lookAt;
+        var view = new SceneObject("LevelView", world);
+        view.Transform.Position = lookAt + CameraOffset;
+        var shot = view.AddComponent<VirtualCamera>();
+        shot.Priority = 10;
+        shot.Follow = focus.Transform;
+        shot.FollowOffset = CameraOffset;
+        shot.LookAt = focus.Transform;
+        shot.FieldOfView = FieldOfView;
+    }
+}

@@ -1,0 +1,47 @@
+using Engine;
+using installers;
+
+namespace Content.scenes;
+
+/// <summary>
+/// The first scene: one boot object carrying the boot component, the project resolver with the
+/// framework and project installers, and one instruction that loads the level. The pooled audio
+/// players and the debug overlay hang under it, so they survive the change to the level.
+/// </summary>
+public static class BootScene
+{
+    public static void Build(World world, ContentRegistry registry)
+    {
+        // Built inactive: the boot component works when it is created, so every field is set first.
+        var bootObject = new SceneObject("Boot", world);
+        bootObject.SetActive(false);
+        var audioParent = Child(bootObject, "AudioInstances");
+        var debugParent = Child(bootObject, "DebugSystem");
+
+        var framework = bootObject.AddComponent<CorvaneServiceInstaller>();
+        framework.IncludeDebugSystem = registry.IncludeDebugSystem;
+        framework._audioPoolSize = 5;
+        framework._audioInstanceParent = audioParent.Transform;
+        framework._debugSystemParent = debugParent.Transform;
+
+        var project = bootObject.AddComponent<ProjectInstaller>();
+        var resolver = bootObject.AddComponent<ProjectServiceResolver>();
+        resolver.Installers = [framework, project];
+
+        var loadLevel = bootObject.AddComponent<LoadSceneInstruction>();
+        loadLevel._sceneName = GameContent.LevelScene;
+
+        var boot = bootObject.AddComponent<Boot>();
+        framework.CoroutineRunner = boot;
+        boot._projectServiceResolver = resolver;
+        boot._bootInstructions = [loadLevel];
+        bootObject.SetActive(true);
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name, parent.World);
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return child;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Content.ui;
+
+/// <summary>
+/// The game's own interface templates: the joystick canvas of the input service, the debug overlay
+/// and its button, the four floating counters; and the joystick demonstration.
+/// </summary>
+public sealed class GameUiContentModule : IContentModule
+{
+    public void Register(ContentRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        registry.Assets.RegisterTemplate(JoystickInputService.JoystickCanvasPath, JoystickCanvasTemplate.Build);
+        registry.Assets.RegisterTemplate(DebugSystem.DebugCanvasPath, DebugCanvasTemplate.Build);
+        registry.Assets.RegisterTemplate(DebugSystem.DebugButtonPath, DebugButtonTemplate.Build);
+        CounterTemplates.Register(registry);
+        registry.AddDemo(new JoystickDemo());
+    }
+}
