@@ -1,12 +1,16 @@
 using Engine;
+using Engine.Templates;
+using Engine.Ui;
 
 namespace destruction;
 
-/// <summary>
-/// Looks after a group of breakable objects and respawns the emptied ones. Only the type exists so
-/// far (the economy state keeps the level's spawners for goals and assistants); its behaviour
-/// belongs to the destruction code.
-/// </summary>
+/// <summary>Looks after a group of breakable objects and respawns the emptied ones together after a countdown.</summary>
 public class Spawner : Component
 {
+    internal float _timeToSpawn;
+
+    [RequiredSetting]
+    internal Text? _timerText;
+
+    internal List<ObjectToDestruction> _objectsToDestruction = new();
 }

@@ -1,0 +1,11 @@
+using Engine.Particles;
+using Engine.Templates;
+
+namespace effects;
+
+/// <summary>The slice collector's dust cloud; plays once and returns to its pool.</summary>
+public class DustEffect : PooledObject
+{
+    [RequiredSetting]
+    internal ParticleSystem? _particle;
+}
