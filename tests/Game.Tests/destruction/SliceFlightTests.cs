@@ -4,7 +4,7 @@ using Engine;
 using Engine.Meshes;
 using Engine.Physics;
 
-namespace Game.Tests.Destruction;
+namespace Game.Tests.destruction;
 
 public sealed class SliceFlightTests : IDisposable
 {

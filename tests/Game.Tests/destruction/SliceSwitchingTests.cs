@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Tests.Destruction;
+namespace Game.Tests.destruction;
 
 public sealed class SliceSwitchingTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using destruction.slice;
 using Engine;
 
-namespace Game.Tests.Destruction;
+namespace Game.Tests.destruction;
 
 /// <summary>Calls <see cref="Slice.MoveToTarget"/> every frame, as a carrying backpack does.</summary>
 internal sealed class SliceDriver : Component

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 
-namespace Game.Tests.Destruction;
+namespace Game.Tests.destruction;
 
 public sealed class SlicerTests : IDisposable
 {

@@ -5,7 +5,7 @@ using Engine.Meshes;
 using Engine.Physics;
 using Engine.Rendering;
 
-namespace Game.Tests.Destruction;
+namespace Game.Tests.destruction;
 
 /// <summary>
 /// A headless world at 60 frames per second with helpers to build box meshes, cutting planes,
