@@ -163,7 +163,7 @@ public sealed class SlicerTests : IDisposable
 
     private static List<string> Names(List<SceneObject> objects) => objects.ConvertAll(o => o.Name);
 
-    private static List<string> ChildNames(destruction.slice.Slicer slicer) => slicer.Slices.ConvertAll(s => s.Child!.Name);
+    private static List<string> ChildNames(global::destruction.slice.Slicer slicer) => slicer.Slices.ConvertAll(s => s.Child!.Name);
 
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
