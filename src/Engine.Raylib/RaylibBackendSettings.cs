@@ -13,7 +13,8 @@ public sealed record RaylibBackendSettings
     /// <summary>Borderless fullscreen on the current monitor.</summary>
     public bool Fullscreen { get; init; }
 
-    public string Title { get; init; } = "Scrapton";
+    /// <summary>The window's title; the program names itself here (empty by default).</summary>
+    public string Title { get; init; } = string.Empty;
 
     /// <summary>Four-sample anti-aliasing (the only level raylib offers); off is the cheap choice.</summary>
     public bool Msaa { get; init; }

@@ -24,6 +24,7 @@ public static class BackendFactory
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
+                Title = "Scrapton",
             });
             desktop.AddOverlay(new RaylibUiRenderer(desktop.Textures));
             world.Input.ScreenWidth = desktop.Width;

@@ -18,7 +18,7 @@ public static class DataFolder
         }
         catch (SettingsStoreLockedException e)
         {
-            throw new DataFolderBusyException(e.Message, e);
+            throw new DataFolderBusyException($"Another Scrapton is already using {dataDir}", e);
         }
 
         if (store.CorruptBackupPath != null)

@@ -19,6 +19,9 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length => SampleRate <= 0 ? 0f : (float)Samples.Length / SampleRate;
 
-    /// <summary>Backend-owned handle (an uploaded sound), set on first play.</summary>
-    internal object? BackendHandle { get; set; }
+    /// <summary>
+    /// The backend's handle of this clip (an uploaded sound, set on first play; part of the backend
+    /// contract): whatever the backend stores here is its own; the engine and the game never use it.
+    /// </summary>
+    public object? BackendHandle { get; set; }
 }

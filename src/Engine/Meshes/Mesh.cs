@@ -32,8 +32,11 @@ public sealed class Mesh
     /// <summary>Changes whenever the data changes, so a backend knows to upload again.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Backend-owned upload of this mesh.</summary>
-    internal object? BackendHandle { get; set; }
+    /// <summary>
+    /// The backend's upload of this mesh (part of the backend contract): whatever the backend stores here
+    /// is its own; the engine and the game never read or write it.
+    /// </summary>
+    public object? BackendHandle { get; set; }
 
     public int TriangleCount
     {

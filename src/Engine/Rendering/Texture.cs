@@ -32,5 +32,9 @@ public sealed class Texture
     /// <summary>Smooth (bilinear) sampling; off for pixel-crisp images.</summary>
     public bool Smooth { get; set; } = true;
 
-    internal object? BackendHandle { get; set; }
+    /// <summary>
+    /// The backend's upload of this texture (part of the backend contract): whatever the backend stores
+    /// here is its own; the engine and the game never read or write it.
+    /// </summary>
+    public object? BackendHandle { get; set; }
 }

@@ -4,7 +4,7 @@ namespace Engine.Settings;
 public sealed class SettingsStoreLockedException : IOException
 {
     public SettingsStoreLockedException()
-        : base("Another Scrapton is already using the data folder.")
+        : base("Another process is already using the settings store of this folder.")
     {
     }
 
@@ -22,5 +22,5 @@ public sealed class SettingsStoreLockedException : IOException
     public string DataFolder { get; init; } = string.Empty;
 
     internal static SettingsStoreLockedException For(string folder, Exception inner) =>
-        new($"Another Scrapton is already using {folder}", inner) { DataFolder = folder };
+        new($"Another process is already using the settings store in {folder}", inner) { DataFolder = folder };
 }

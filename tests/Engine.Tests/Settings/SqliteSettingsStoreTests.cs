@@ -124,7 +124,7 @@ public class SqliteSettingsStoreTests
         first.SetInt("Money", 3);
 
         var refused = Assert.Throws<SettingsStoreLockedException>(() => new SqliteSettingsStore(folder.Path));
-        Assert.Equal($"Another Scrapton is already using {first.DataFolder}", refused.Message);
+        Assert.Equal($"Another process is already using the settings store in {first.DataFolder}", refused.Message);
         Assert.Equal(first.DataFolder, refused.DataFolder);
         Assert.Equal(3, first.GetInt("Money")); // the first one is unharmed
 
