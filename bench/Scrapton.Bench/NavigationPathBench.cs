@@ -31,7 +31,7 @@ public class NavigationPathBench
     {
         _world = new World(seed: 11);
         using var scope = _world.Enter();
-        var floor = new SceneObject("Floor") { Layer = Layers.Floor };
+        var floor = new SceneObject("Floor") { Layer = GameLayers.Floor };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 100f);
         for (var i = 0; i < 300; i++)
@@ -56,6 +56,8 @@ public class NavigationPathBench
             Area = new Bounds(new Vector3(-50f, -1f, -50f), new Vector3(50f, 3f, 50f)),
             CellSize = 0.25f,
             AgentRadius = 0.5f,
+            FloorMask = 1 << GameLayers.Floor,
+            ObstacleMask = 1 << GameLayers.Obstacle,
         };
         _grid = _world.GetSystem<NavigationSystem>().Bake(_settings);
         _grid.SmoothPaths = Smooth;
@@ -91,7 +93,7 @@ public class NavigationPathBench
 
     private static void Block(float x, float z, float sx, float sz, float yaw)
     {
-        var obj = new SceneObject("Block") { Layer = Layers.Obstacle };
+        var obj = new SceneObject("Block") { Layer = GameLayers.Obstacle };
         obj.Transform.Position = new Vector3(x, 1f, z);
         obj.Transform.Rotation = Mathx.Euler(0f, yaw, 0f);
         obj.AddComponent<BoxCollider>().Size = new Vector3(sx, 2f, sz);

@@ -27,12 +27,12 @@ public class PhysicsStepBench
         using var scope = _world.Enter();
         var physics = _physics = _world.GetSystem<PhysicsWorld>();
         physics.SleepDelay = Awake ? -1f : 0.5f;
-        var floor = new SceneObject("Floor") { Layer = Layers.Floor };
+        var floor = new SceneObject("Floor") { Layer = GameLayers.Floor };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
         for (var i = 0; i < 500; i++)
         {
-            var obj = new SceneObject("Slice") { Layer = Layers.Slice };
+            var obj = new SceneObject("Slice") { Layer = GameLayers.Slice };
             obj.Transform.Position = new Vector3((i % 25) * 0.7f, 0.3f + (_world.Random.Range(0f, 0.5f)), (i / 25) * 0.7f);
             obj.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(_world.Random.Range(0f, 6f), 0f, 0f);
             var box = obj.AddComponent<BoxCollider>();
@@ -42,7 +42,7 @@ public class PhysicsStepBench
 
         for (var i = 0; i < 200; i++)
         {
-            var zone = new SceneObject("Zone") { Layer = Layers.Trigger };
+            var zone = new SceneObject("Zone") { Layer = GameLayers.Trigger };
             zone.Transform.Position = new Vector3((i % 20) * 0.9f, 0.5f, (i / 20) * 1.4f);
             var box = zone.AddComponent<BoxCollider>();
             box.Size = new Vector3(0.8f, 1f, 0.8f);

@@ -60,7 +60,7 @@ public static class LevelEnvironment
             }
         }
 
-        var ground = new SceneObject("Ground", parent.SceneObject.World) { Layer = Layers.Floor };
+        var ground = new SceneObject("Ground", parent.SceneObject.World) { Layer = GameLayers.Floor };
         ground.Transform.SetParent(parent, worldPositionStays: false);
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = b.Build("Ground");

@@ -1,22 +1,14 @@
 namespace Engine;
 
 /// <summary>
-/// Names of the 32 collision layers. The common ones are fixed here so content and code agree;
-/// content may name the free slots with <see cref="Define"/>.
+/// Names of the 32 collision layers. The engine names only its own (Default, Ignore Raycast, UI);
+/// a game names the rest with <see cref="Define"/> when it starts.
 /// </summary>
 public static class Layers
 {
     public const int Default = 0;
     public const int IgnoreRaycast = 2;
     public const int Ui = 5;
-    public const int Player = 6;
-    public const int Piece = 7;
-    public const int Slice = 8;
-    public const int Floor = 9;
-    public const int Assistant = 10;
-    public const int Collectible = 11;
-    public const int Obstacle = 12;
-    public const int Trigger = 13;
 
     private static readonly string?[] _names = CreateNames();
     private static readonly object _gate = new();
@@ -72,18 +64,8 @@ public static class Layers
     {
         var names = new string?[32];
         names[Default] = "Default";
-        names[1] = "TransparentFX";
         names[IgnoreRaycast] = "Ignore Raycast";
-        names[4] = "Water";
         names[Ui] = "UI";
-        names[Player] = "Player";
-        names[Piece] = "Piece";
-        names[Slice] = "Slice";
-        names[Floor] = "Floor";
-        names[Assistant] = "Assistant";
-        names[Collectible] = "Collectible";
-        names[Obstacle] = "Obstacle";
-        names[Trigger] = "Trigger";
         return names;
     }
 }

@@ -26,11 +26,11 @@ public sealed class NavGridSettings
     /// <summary>Obstacles reaching no higher than this above the floor are stepped over (kerbs, litter).</summary>
     public float StepHeight { get; set; } = 0.2f;
 
-    /// <summary>Layers of the colliders an agent walks on.</summary>
-    public int FloorMask { get; set; } = 1 << Layers.Floor;
+    /// <summary>Layers of the colliders an agent walks on (the game's floor layers).</summary>
+    public required int FloorMask { get; set; }
 
-    /// <summary>Layers of the static colliders that block walking.</summary>
-    public int ObstacleMask { get; set; } = 1 << Layers.Obstacle;
+    /// <summary>Layers of the static colliders that block walking (the game's obstacle layers).</summary>
+    public required int ObstacleMask { get; set; }
 
     internal void Validate()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Navigation;
 using Engine.Physics;
+using Engine.Tests.Support;
 using static Engine.Tests.Navigation.NavScene;
 
 namespace Engine.Tests.Navigation;
@@ -47,7 +48,7 @@ public class NavGridBakeTests
         {
             "sign above head height" => Block(-1f, -1f, 1f, 1f, height: 0.5f, bottom: 2.2f),
             "kerb below step height" => Block(-1f, -1f, 1f, 1f, height: 0.15f),
-            "box on another layer" => Block(-1f, -1f, 1f, 1f, layer: Layers.Piece),
+            "box on another layer" => Block(-1f, -1f, 1f, 1f, layer: TestLayers.Piece),
             _ => Block(-1f, -1f, 1f, 1f),
         };
         switch (kind)
@@ -96,7 +97,7 @@ public class NavGridBakeTests
         var world = NewWorld();
         using var _ = world.Enter();
         Floor(size: 6f);
-        var grid = world.GetSystem<NavigationSystem>().Bake(new NavGridSettings { CellSize = 0.5f });
+        var grid = world.GetSystem<NavigationSystem>().Bake(new NavGridSettings { CellSize = 0.5f, FloorMask = 1 << TestLayers.Floor, ObstacleMask = 1 << TestLayers.Obstacle });
 
         Assert.Equal(12, grid.Width);
         Assert.Equal(12, grid.Depth);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Meshes;
 using Engine.Navigation;
 using Engine.Physics;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Navigation;
 
@@ -15,7 +16,7 @@ internal static class NavScene
     /// <summary>A square floor of the given size around the origin, top face at <paramref name="top"/>.</summary>
     public static BoxCollider Floor(float size = 20f, float top = 0f, Vector3 centre = default)
     {
-        var obj = new SceneObject("Floor") { Layer = Layers.Floor };
+        var obj = new SceneObject("Floor") { Layer = TestLayers.Floor };
         obj.Transform.Position = new Vector3(centre.X, top - 0.5f, centre.Z);
         var box = obj.AddComponent<BoxCollider>();
         box.Size = new Vector3(size, 1f, size);
@@ -23,7 +24,7 @@ internal static class NavScene
     }
 
     /// <summary>A box standing on the floor between the given X and Z corners, <paramref name="height"/> tall.</summary>
-    public static BoxCollider Block(float x0, float z0, float x1, float z1, float height = 1f, float bottom = 0f, int layer = Layers.Obstacle)
+    public static BoxCollider Block(float x0, float z0, float x1, float z1, float height = 1f, float bottom = 0f, int layer = TestLayers.Obstacle)
     {
         var obj = new SceneObject("Block") { Layer = layer };
         obj.Transform.Position = new Vector3((x0 + x1) * 0.5f, bottom + (height * 0.5f), (z0 + z1) * 0.5f);
@@ -37,6 +38,8 @@ internal static class NavScene
         Area = new Bounds(new Vector3(-half, -1f, -half), new Vector3(half, 3f, half)),
         CellSize = cell,
         AgentRadius = radius,
+        FloorMask = 1 << TestLayers.Floor,
+        ObstacleMask = 1 << TestLayers.Obstacle,
     };
 
     public static NavGrid Bake(World world, float radius = 0.5f, float cell = 0.25f, float half = 10f) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
+using Engine.Tests.Support;
 using static Engine.Tests.Physics.PhysicsScene;
 
 namespace Engine.Tests.Physics;
@@ -78,7 +79,7 @@ public class CharacterControllerTests
 
         Assert.True(cc.IsGrounded);
         Assert.InRange(cc.Transform.Position.Y, 0f, 0.02f);
-        Assert.True(Engine.Physics.Physics.Raycast(cc.Transform.Position, -Vector3.UnitY, 0.05f, ~(1 << Layers.Player)));
+        Assert.True(Engine.Physics.Physics.Raycast(cc.Transform.Position, -Vector3.UnitY, 0.05f, ~(1 << TestLayers.Player)));
         Assert.Equal(Vector3.Zero, cc.Velocity);
     }
 
@@ -104,7 +105,7 @@ public class CharacterControllerTests
 
     private static CharacterController Player(Vector3 feet)
     {
-        var obj = new SceneObject("Player") { Tag = "Player", Layer = Layers.Player };
+        var obj = new SceneObject("Player") { Tag = "Player", Layer = TestLayers.Player };
         obj.Transform.Position = feet;
         return obj.AddComponent<CharacterController>();
     }

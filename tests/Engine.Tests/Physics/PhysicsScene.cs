@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Physics;
 
@@ -39,7 +40,7 @@ internal static class PhysicsScene
     }
 
     /// <summary>A wide floor whose top face is at y = 0.</summary>
-    public static BoxCollider Floor() => Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), layer: Layers.Floor);
+    public static BoxCollider Floor() => Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), layer: TestLayers.Floor);
 
     public static void Run(World world, float seconds, float dt = 1f / 60f)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
+using Engine.Tests.Support;
 using static Engine.Tests.Physics.PhysicsScene;
 
 namespace Engine.Tests.Physics;
@@ -40,13 +41,13 @@ public class RaycastTests
 
     [Theory]
     [InlineData(Layers.AllMask, "Near")]
-    [InlineData(~(1 << Layers.Player), "Far")]
-    [InlineData(1 << Layers.Floor, null)]
+    [InlineData(~(1 << TestLayers.Player), "Far")]
+    [InlineData(1 << TestLayers.Floor, null)]
     public void A_ray_only_sees_colliders_on_the_layers_of_its_mask(int mask, string? expected)
     {
         var world = NewWorld();
         using var _ = world.Enter();
-        Box("Near", new Vector3(0f, 0f, 3f), Vector3.One, layer: Layers.Player);
+        Box("Near", new Vector3(0f, 0f, 3f), Vector3.One, layer: TestLayers.Player);
         Box("Far", new Vector3(0f, 0f, 6f), Vector3.One);
 
         var found = world.GetSystem<PhysicsWorld>().Raycast(Vector3.Zero, Vector3.UnitZ, 50f, mask, out var hit);

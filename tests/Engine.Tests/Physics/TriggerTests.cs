@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
+using Engine.Tests.Support;
 using static Engine.Tests.Physics.PhysicsScene;
 
 namespace Engine.Tests.Physics;
@@ -46,10 +47,10 @@ public class TriggerTests
     {
         var world = NewWorld();
         using var _ = world.Enter();
-        world.GetSystem<PhysicsWorld>().SetLayerCollision(Layers.Trigger, Layers.Player, collide);
-        var zone = Box("Zone", Vector3.Zero, Vector3.One, trigger: true, layer: Layers.Trigger);
+        world.GetSystem<PhysicsWorld>().SetLayerCollision(TestLayers.Trigger, TestLayers.Player, collide);
+        var zone = Box("Zone", Vector3.Zero, Vector3.One, trigger: true, layer: TestLayers.Trigger);
         var log = zone.SceneObject.AddComponent<TriggerLog>();
-        Capsule("Player", Vector3.Zero, 0.5f, 2f, layer: Layers.Player);
+        Capsule("Player", Vector3.Zero, 0.5f, 2f, layer: TestLayers.Player);
 
         world.Tick(1f / 60);
 

@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Rendering;
 using Engine.Templates;
 using Engine.Tests.Core;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Templates;
 
@@ -29,7 +30,7 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal(2, crate.Transform.ChildCount);
         var lid = crate.Transform.Find("Lid")!.SceneObject;
         Assert.Equal("Piece", lid.Tag);
-        Assert.Equal(Layers.Piece, lid.Layer);
+        Assert.Equal(TestLayers.Piece, lid.Layer);
         Approx.Equal(new Vector3(0, 1, 0), lid.Transform.LocalPosition);
         Approx.Equal(new Vector3(0.5f, 0.5f, 0.5f), lid.Transform.LocalScale);
         Approx.SameRotation(Mathx.Euler(0, 45, 0), lid.Transform.LocalRotation);
@@ -181,7 +182,7 @@ public sealed class TemplateTests : IDisposable
 
     private void Build(SceneObject root)
     {
-        var lid = new SceneObject("Lid") { Tag = "Piece", Layer = Layers.Piece };
+        var lid = new SceneObject("Lid") { Tag = "Piece", Layer = TestLayers.Piece };
         lid.Transform.SetParent(root.Transform);
         lid.Transform.LocalPosition = new Vector3(0, 1, 0);
         lid.Transform.LocalRotation = Mathx.Euler(0, 45, 0);

@@ -19,6 +19,8 @@ internal sealed class DestructionWorld : IDisposable
 
     public DestructionWorld(bool gravity = true)
     {
+        // The game names its layers when it boots; these fixtures skip the boot.
+        GameLayers.Define();
         World = new World(seed: 1) { RethrowCallbackErrors = true };
         _scope = World.Enter();
         if (!gravity)

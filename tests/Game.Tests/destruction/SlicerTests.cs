@@ -34,7 +34,7 @@ public sealed class SlicerTests : IDisposable
             Assert.Equal("Slice", slice.Name);
             Assert.Same(slice.Transform, meshes[i].Transform.Parent);
             Assert.Same(slicer.Transform, slice.Transform.Parent);
-            Assert.Equal(Layers.Slice, meshes[i].Layer);
+            Assert.Equal(GameLayers.Slice, meshes[i].Layer);
             Assert.Equal(Vector3.Zero, slice.Offset);
             Assert.NotNull(meshes[i].GetComponent<BoxCollider>());
             Assert.Equal(3f, slice.GetComponent<Rigidbody>()!.AngularDrag);

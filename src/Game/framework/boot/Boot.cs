@@ -2,9 +2,9 @@ using Engine;
 using Engine.Templates;
 
 /// <summary>
-/// The boot scene's component. When it is created it makes the service hub, installs the framework
-/// services, creates the game and runs the boot instructions; its object then survives every scene
-/// change. It also hosts timed routines for whoever registers it as the routine runner.
+/// The boot scene's component. When it is created it names the game's layers, makes the service
+/// hub, installs the framework services, creates the game and runs the boot instructions; its object
+/// then survives every scene change. It also hosts timed routines for whoever registers it as the routine runner.
 /// </summary>
 public sealed class Boot : Component, ICoroutineRunner
 {
@@ -26,6 +26,8 @@ public sealed class Boot : Component, ICoroutineRunner
 
     protected override void Awake()
     {
+        // The engine names only its own layers; the game's are named before anything looks one up.
+        GameLayers.Define();
         _serviceHub = new ServiceHub();
         _serviceHub.RegisterSingle<IServiceHub>(_serviceHub);
         if (_projectServiceResolver != null)
