@@ -18,6 +18,8 @@ public sealed class AnalyticsSdk : WorldSystem
     {
     }
 
+    public override int Order => SystemOrder.Analytics;
+
     public IAnalyticsSink Sink { get; set; } = NullAnalyticsSink.Instance;
 
     /// <summary>Clock of the timestamps; tests may fix it.</summary>

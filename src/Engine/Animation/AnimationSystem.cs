@@ -16,6 +16,8 @@ public sealed class AnimationSystem : WorldSystem
     {
     }
 
+    public override int Order => SystemOrder.Animation;
+
     /// <summary>Animators that are enabled on active objects.</summary>
     public int Count { get; private set; }
 

@@ -16,6 +16,8 @@ public sealed class CameraRigSystem : WorldSystem
     {
     }
 
+    public override int Order => SystemOrder.CameraRig;
+
     public IReadOnlyList<VirtualCamera> VirtualCameras => _cameras;
 
     public IReadOnlyList<CameraBrain> Brains => _brains;

@@ -5,7 +5,7 @@ public sealed partial class World
 {
     private void RunPhase(FramePhase phase)
     {
-        // Direct calls (no delegates) so a frame allocates nothing.
+        // Direct calls (no delegates) so a frame allocates nothing; the list is sorted by order.
         for (var i = 0; i < _systems.Count; i++)
         {
             var system = _systems[i];
@@ -34,6 +34,8 @@ public sealed partial class World
             {
                 ReportCallbackError(e);
             }
+
+            i = IndexAfterCall(system, i);
         }
     }
 

@@ -93,6 +93,7 @@ public sealed partial class World
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>The systems in the order they run in each phase (by <see cref="WorldSystem.Order"/>).</summary>
     public IReadOnlyList<WorldSystem> Systems => _systems;
 
     /// <summary>Makes this world current on this thread and returns the one it replaced.</summary>
@@ -118,7 +119,7 @@ public sealed partial class World
 
         var system = (T)Activator.CreateInstance(typeof(T), this)!;
         _systemsByType[typeof(T)] = system;
-        _systems.Add(system);
+        AddSorted(system);
         return system;
     }
 
@@ -222,11 +223,33 @@ public sealed partial class World
         }
     }
 
+    /// <summary>Inserts after every system of a lower or equal order, so equal orders keep their making order.</summary>
+    private void AddSorted(WorldSystem system)
+    {
+        var order = system.JoinedOrder = system.Order;
+        var at = _systems.Count;
+        while (at > 0 && _systems[at - 1].JoinedOrder > order)
+        {
+            at--;
+        }
+
+        _systems.Insert(at, system);
+    }
+
+    /// <summary>
+    /// The index of <paramref name="system"/> after a call into it: a system made during the call may
+    /// have been inserted before it. Systems made that way with a lower order first run in the next phase.
+    /// </summary>
+    private int IndexAfterCall(WorldSystem system, int index) =>
+        index < _systems.Count && ReferenceEquals(_systems[index], system) ? index : _systems.IndexOf(system);
+
     internal void NotifySceneLoaded(string name)
     {
         for (var i = 0; i < _systems.Count; i++)
         {
-            _systems[i].OnSceneLoaded(name);
+            var system = _systems[i];
+            system.OnSceneLoaded(name);
+            i = IndexAfterCall(system, i);
         }
     }
 }

@@ -17,6 +17,8 @@ public sealed class NavigationSystem : WorldSystem
     {
     }
 
+    public override int Order => SystemOrder.Navigation;
+
     /// <summary>The grid agents walk on; null until one is baked or set.</summary>
     public NavGrid? Grid { get; set; }
 

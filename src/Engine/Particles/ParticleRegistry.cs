@@ -20,6 +20,8 @@ public sealed class ParticleRegistry : WorldSystem
     {
     }
 
+    public override int Order => SystemOrder.Particles;
+
     public IReadOnlyList<ParticleSystem> ParticleSystems => _systems;
 
     public IReadOnlyList<TrailRenderer> Trails => _trails;

@@ -50,6 +50,8 @@ public sealed class PhysicsWorld : WorldSystem
         _queries = new PhysicsQueries(_grid, _addedSinceStep);
     }
 
+    public override int Order => SystemOrder.Physics;
+
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>A body slower than this (m/s) and <see cref="SleepAngularSpeed"/> for <see cref="SleepDelay"/> seconds falls asleep.</summary>

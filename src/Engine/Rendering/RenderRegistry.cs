@@ -12,6 +12,8 @@ public sealed class RenderRegistry : WorldSystem
     {
     }
 
+    public override int Order => SystemOrder.Rendering;
+
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
     public IReadOnlyList<Camera> Cameras => _cameras;

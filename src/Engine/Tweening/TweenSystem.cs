@@ -23,6 +23,8 @@ public sealed class TweenSystem : WorldSystem
         _pool = new TweenPool(this);
     }
 
+    public override int Order => SystemOrder.Tweens;
+
     /// <summary>The easing of tweens that name none.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 

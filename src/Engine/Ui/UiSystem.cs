@@ -25,6 +25,8 @@ public sealed class UiSystem : WorldSystem
         _pointer = new PointerRouter(this);
     }
 
+    public override int Order => SystemOrder.Ui;
+
     /// <summary>Sprites that text shows inline by name.</summary>
     public UiSpriteRegistry Sprites { get; } = new();
 

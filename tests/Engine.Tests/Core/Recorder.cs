@@ -11,6 +11,8 @@ public sealed class Recorder : WorldSystem
     {
     }
 
+    public override int Order => SystemOrder.Analytics + 100;
+
     public List<string> Lines { get; } = new();
 
     public bool RecordPhases { get; set; }

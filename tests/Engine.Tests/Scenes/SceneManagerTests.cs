@@ -120,6 +120,8 @@ public sealed class SceneManagerTests : IDisposable
         {
         }
 
+        public override int Order => SystemOrder.Analytics + 100;
+
         public List<string> Loads { get; } = new();
 
         protected internal override void OnSceneLoaded(string sceneName) =>

@@ -206,6 +206,16 @@ public sealed class JoystickInputTests
         Assert.False(joystick.IsShown);
     }
 
+    [Fact]
+    public void The_joysticks_poll_after_the_UI_has_routed_the_pointer_even_when_made_first()
+    {
+        var world = new Engine.World(seed: 1);
+        var joysticks = world.GetSystem<JoystickSystem>();
+        var ui = world.GetSystem<UiSystem>();
+
+        Assert.Equal([ui, joysticks], world.Systems);
+    }
+
     private static float HandleRangePixels(JoystickInputService input) =>
         input.Joystick._handleRange * input.Joystick._canvas!.ScaleFactor;
 }

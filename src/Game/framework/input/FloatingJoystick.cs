@@ -128,8 +128,7 @@ public sealed class FloatingJoystick : Component
 
     protected override void OnEnable()
     {
-        // The UI must route the pointer before the joystick reads it, so make sure it runs first.
-        World.GetSystem<UiSystem>();
+        // The joystick system's order puts it after the UI's pointer routing in the input phase.
         World.GetSystem<JoystickSystem>().Add(this);
         if (_touchArea != null && _onPointerDown != null && _onPointerUp != null)
         {

@@ -13,6 +13,9 @@ public sealed class JoystickSystem : WorldSystem
     {
     }
 
+    /// <summary>After the UI has routed this frame's pointer.</summary>
+    public override int Order => SystemOrder.Ui + 10;
+
     internal void Add(FloatingJoystick joystick)
     {
         if (!_joysticks.Contains(joystick))
