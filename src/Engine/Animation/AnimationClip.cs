@@ -1,3 +1,5 @@
+using Engine.Templates;
+
 namespace Engine.Animation;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Engine.Animation;
 /// transforms and events at set times (kept in time order; events at the same time keep the order
 /// they were given in). A looping clip wraps its time; a clamped one holds its last pose.
 /// </summary>
-public sealed class AnimationClip
+public sealed class AnimationClip : IDefinition
 {
     private readonly TransformCurve[] _curves;
     private readonly AnimationEvent[] _events;

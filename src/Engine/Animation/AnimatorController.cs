@@ -1,3 +1,5 @@
+using Engine.Templates;
+
 namespace Engine.Animation;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Engine.Animation;
 /// animator that uses it seals it (names resolved, everything checked), and it cannot change after.
 /// Run-time values (parameters, times) live in each animator.
 /// </summary>
-public sealed class AnimatorController
+public sealed class AnimatorController : IDefinition
 {
     private readonly List<AnimatorParameter> _parameters = new();
     private readonly List<AnimatorState> _states = new();

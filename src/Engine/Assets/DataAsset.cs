@@ -1,10 +1,12 @@
+using Engine.Templates;
+
 namespace Engine.Assets;
 
 /// <summary>
 /// Base of data assets: authored tables and settings stored as JSON under the resource root with a
 /// "type" field naming the class. The asset's name is its file name without extension.
 /// </summary>
-public abstract class DataAsset
+public abstract class DataAsset : IDefinition
 {
     public string Name { get; internal set; } = string.Empty;
 

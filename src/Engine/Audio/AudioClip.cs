@@ -1,7 +1,9 @@
+using Engine.Templates;
+
 namespace Engine.Audio;
 
 /// <summary>A sound: mono 32-bit float samples at a sample rate.</summary>
-public sealed class AudioClip
+public sealed class AudioClip : IDefinition
 {
     public AudioClip(string name, float[] samples, int sampleRate)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Templates;
 
 namespace Engine.Meshes;
 
@@ -7,7 +8,7 @@ namespace Engine.Meshes;
 /// per sub-mesh (each drawn with its own material). Triangles wind clockwise seen from outside
 /// (the engine's left-handed convention: X right, Y up, Z forward).
 /// </summary>
-public sealed class Mesh
+public sealed class Mesh : IDefinition
 {
     private readonly List<int[]> _subMeshes = new();
     private Bounds _bounds;

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Engine.Templates;
 
 namespace Engine.Rendering;
 
 /// <summary>Surface settings for drawing a (sub-)mesh: colour, optional texture, opacity and texture offset.</summary>
-public sealed class Material
+public sealed class Material : IDefinition
 {
     public Material(string name, Color color)
     {

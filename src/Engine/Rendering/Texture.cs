@@ -1,7 +1,9 @@
+using Engine.Templates;
+
 namespace Engine.Rendering;
 
 /// <summary>An RGBA8 image made by code (icons, patterns, glyph atlases), uploaded by the backend on first use.</summary>
-public sealed class Texture
+public sealed class Texture : IDefinition
 {
     public Texture(string name, int width, int height, byte[] rgba)
     {

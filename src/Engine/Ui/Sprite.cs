@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Templates;
 
 namespace Engine.Ui;
 
@@ -8,7 +9,7 @@ namespace Engine.Ui;
 /// the origin at the top left; the border (left, bottom, right, top, in pixels) is kept unstretched
 /// by sliced images.
 /// </summary>
-public sealed class Sprite
+public sealed class Sprite : IDefinition
 {
     public Sprite(string name, Texture texture)
         : this(name, texture, new UiRect(0, 0, texture?.Width ?? 0, texture?.Height ?? 0))

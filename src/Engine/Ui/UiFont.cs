@@ -1,3 +1,5 @@
+using Engine.Templates;
+
 namespace Engine.Ui;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Engine.Ui;
 /// (<see cref="Path"/>); its pixel-height convention (ascender to descender) relates to the em
 /// size by <see cref="AscentDescentPerEm"/>.
 /// </summary>
-public sealed class UiFont
+public sealed class UiFont : IDefinition
 {
     private readonly ushort[] _map;
     private readonly ushort[] _advances;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
+using Engine.Meshes;
 using Engine.Rendering;
 using Engine.Templates;
 using Engine.Tests.Core;
@@ -14,6 +15,8 @@ public sealed class TemplateTests : IDisposable
     private readonly AssetStore _store = new();
     private readonly Material _material = new("wood", Color.White);
     private readonly Settings _settings = new();
+    private readonly Palette _palette = new();
+    private readonly Mesh _mesh = new();
 
     public TemplateTests() => _store.RegisterTemplate(Path, Build);
 
@@ -74,6 +77,63 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal(7, holder.Nested.Count);
         Assert.Equal(0, holder.RunTimeCounter);
         Assert.Null(holder.Changed);
+    }
+
+    [Fact]
+    public void Definitions_are_shared_open_fields_follow_their_value_and_run_time_fields_start_fresh()
+    {
+        var crate = Instance();
+        var holder = crate.GetComponent<Holder>()!;
+        var template = _store.LoadTemplate(Path)!.GetComponent<Holder>()!;
+
+        Assert.Same(_palette, holder.Palette);
+        Assert.Same(_mesh, holder.Mesh);
+        Assert.NotSame(template.ReadOnlyNumbers, holder.ReadOnlyNumbers);
+        Assert.Equal(new[] { 5, 6 }, holder.ReadOnlyNumbers);
+        Assert.Equal("label", holder.Boxed);
+        Assert.Same(holder.Numbers, holder.SameNumbers); // one list used twice stays one list
+        Assert.Same(crate.Transform.Find("Lid"), holder.Nullable!.Value.Anchor);
+        Assert.NotSame(template.Cache, holder.Cache);
+        Assert.Empty(holder.Cache);
+    }
+
+    public static TheoryData<string, string> UnclonableFields => new()
+    {
+        { nameof(WithDictionary), "WithDictionary.Counts: holds a Dictionary<String, Int32>" },
+        { nameof(WithLeakySettings), "WithLeakySettings.Settings.Seen: holds a HashSet<Int32>" },
+        { nameof(WithStateList), "WithStateList.States: holds a RunState" },
+        { nameof(WithOpenField), "WithOpenField.State: holds a Queue<Int32>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnclonableFields))]
+    public void A_field_without_a_clone_rule_fails_naming_the_component_and_field_and_adds_nothing(string component, string message)
+    {
+        _store.RegisterTemplate("Prefabs/Leaky", root =>
+        {
+            new SceneObject("Child").Transform.SetParent(root.Transform);
+            switch (component)
+            {
+                case nameof(WithDictionary):
+                    root.AddComponent<WithDictionary>();
+                    break;
+                case nameof(WithLeakySettings):
+                    root.AddComponent<WithLeakySettings>();
+                    break;
+                case nameof(WithStateList):
+                    root.AddComponent<WithStateList>();
+                    break;
+                default:
+                    root.AddComponent<WithOpenField>().State = new Queue<int>();
+                    break;
+            }
+        });
+
+        var error = Assert.Throws<TemplateCloneException>(() => _store.Instantiate("Prefabs/Leaky", _w.World));
+
+        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+        Assert.Contains("[NonCloned]", error.Message, StringComparison.Ordinal);
+        Assert.Empty(_w.World.Roots);
     }
 
     [Fact]
@@ -208,6 +268,13 @@ public sealed class TemplateTests : IDisposable
         holder.Nested = new Nested { Count = 7, Anchor = handle.Transform };
         holder.Slot = new Slot { Anchor = handle.Transform, Weight = 2f };
         holder.Slots = new List<Slot> { new() { Anchor = lid.Transform } };
+        holder.Palette = _palette;
+        holder.Mesh = _mesh;
+        holder.ReadOnlyNumbers = new List<int> { 5, 6 };
+        holder.Boxed = "label";
+        holder.SameNumbers = holder.Numbers;
+        holder.Nullable = new Slot { Anchor = lid.Transform };
+        holder.Cache["seen"] = 1;
         holder.RunTimeCounter = 5;
         holder.Changed = () => { };
         lidPart.Owner = holder;
@@ -216,6 +283,41 @@ public sealed class TemplateTests : IDisposable
 
     private sealed class Settings : DataAsset
     {
+    }
+
+    /// <summary>A definition of the game's own kind: shared by every clone.</summary>
+    private sealed class Palette : IDefinition
+    {
+    }
+
+    private sealed class RunState
+    {
+    }
+
+    [Serializable]
+    private sealed class LeakySettings
+    {
+        public HashSet<int> Seen = new();
+    }
+
+    private sealed class WithDictionary : Component
+    {
+        public Dictionary<string, int> Counts = new();
+    }
+
+    private sealed class WithLeakySettings : Component
+    {
+        public LeakySettings Settings = new();
+    }
+
+    private sealed class WithStateList : Component
+    {
+        public List<RunState> States = new();
+    }
+
+    private sealed class WithOpenField : Component
+    {
+        public object? State;
     }
 
     [Serializable]
@@ -247,9 +349,18 @@ public sealed class TemplateTests : IDisposable
         public Slot Slot;
         public List<Slot> Slots = new();
         public Action? Changed;
+        public Palette? Palette;
+        public Mesh? Mesh;
+        public IReadOnlyList<int> ReadOnlyNumbers = Array.Empty<int>();
+        public object? Boxed;
+        public List<int> SameNumbers = new();
+        public Slot? Nullable;
 
         [NonCloned]
         public int RunTimeCounter;
+
+        [NonCloned]
+        public Dictionary<string, int> Cache = new();
 
         public SceneObject? TargetSeenInAwake { get; private set; }
 
