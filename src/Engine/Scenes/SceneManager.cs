@@ -27,6 +27,29 @@ public sealed class SceneManager
 
     public bool Exists(string name) => _builders.ContainsKey(name);
 
+    /// <summary>
+    /// Runs the builder of a scene on another world, without unloading or notifying anything: an inert
+    /// world gets the scene's objects as content wrote them, with no hook run (for content checks).
+    /// </summary>
+    public void BuildInto(string name, World target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!_builders.TryGetValue(name, out var build))
+        {
+            throw new InvalidOperationException($"Unknown scene '{name}'.");
+        }
+
+        var previous = target.MakeCurrent();
+        try
+        {
+            build(target);
+        }
+        finally
+        {
+            World.Restore(previous);
+        }
+    }
+
     /// <summary>Starts loading a scene; it is done at the start of the next frame. Null (and a log line) for an unknown name.</summary>
     public SceneLoadOperation? LoadSceneAsync(string name)
     {

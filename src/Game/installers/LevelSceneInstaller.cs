@@ -1,6 +1,7 @@
 using analytics;
 using data.saveLoad;
 using Engine;
+using Engine.Templates;
 using items;
 using upgrades;
 using vibration;
@@ -14,6 +15,7 @@ namespace installers;
 public sealed class LevelSceneInstaller : AServiceInstaller
 {
     /// <summary>Where the player is created (set in the scene).</summary>
+    [RequiredSetting]
     internal Transform? _playerPosition;
 
     public override void InstallServices(IServiceHub serviceHub)

@@ -19,10 +19,13 @@ public abstract class ACountAdded : PooledObject
     protected const float FadeDuration = 0.15f;
 
     /// <summary>The part of the label that moves and scales.</summary>
+    [RequiredSetting]
     internal Transform? _movingObject;
 
+    [RequiredSetting]
     internal Text? _text;
 
+    [RequiredSetting]
     internal CanvasGroup? _canvasGroup;
 
     [NonCloned]

@@ -22,6 +22,7 @@ public sealed class CountArtefactsAdded : ACountAdded
     private static readonly ConditionalWeakTable<Texture, Sprite> _sprites = new();
 
     /// <summary>The artefact icon.</summary>
+    [RequiredSetting]
     internal Image? _image;
 
     [NonCloned]

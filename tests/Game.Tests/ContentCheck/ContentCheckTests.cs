@@ -1,4 +1,7 @@
 using Content;
+using Engine;
+using Engine.Audio;
+using installers;
 
 namespace Game.Tests.ContentCheck;
 
@@ -38,6 +41,57 @@ public sealed class ContentCheckTests : IDisposable
         Assert.NotEmpty(ContentChecker.Check(_root));
     }
 
+    [Theory]
+    [InlineData("empty reference", "template Prefabs/Test/Broken Broken/Sound: AudioInstance.AudioSource is not set")]
+    [InlineData("empty string", "template Prefabs/Test/Broken Broken: LoadSceneInstruction._sceneName is not set")]
+    [InlineData("empty list", "template Prefabs/Test/Broken Broken: SceneServiceResolver.Installers has no entries")]
+    [InlineData("empty entry", "template Prefabs/Test/Broken Broken: ProjectServiceResolver.Installers has an empty entry at 1")]
+    [InlineData("scene", "scene Broken SceneServices: LevelSceneInstaller._playerPosition is not set")]
+    [InlineData("unclonable", "template Prefabs/Test/Broken: TemplateCloneException: LeakyCounter._counts: holds a Dictionary<String, Int32>")]
+    public void A_required_setting_left_empty_or_a_field_without_a_clone_rule_fails_the_check_with_its_place(string fault, string expected)
+    {
+        var world = new World(seed: 1);
+        using var scope = world.Enter();
+        var registry = GameContent.Install(world);
+        if (fault == "scene")
+        {
+            registry.AddScene("Broken", static w => new SceneObject("SceneServices", w).AddComponent<LevelSceneInstaller>());
+        }
+        else
+        {
+            registry.Assets.RegisterTemplate("Prefabs/Test/Broken", root => BuildBroken(root, fault));
+        }
+
+        var problems = ContentChecker.Check(registry);
+
+        Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    private static void BuildBroken(SceneObject root, string fault)
+    {
+        switch (fault)
+        {
+            case "empty reference":
+                var sound = new SceneObject("Sound", root.World);
+                sound.Transform.SetParent(root.Transform);
+                sound.AddComponent<AudioSource>();
+                sound.AddComponent<AudioInstance>();
+                break;
+            case "empty string":
+                root.AddComponent<LoadSceneInstruction>();
+                break;
+            case "empty list":
+                root.AddComponent<SceneServiceResolver>();
+                break;
+            case "empty entry":
+                root.AddComponent<ProjectServiceResolver>().Installers = [root.AddComponent<ProjectInstaller>(), null!];
+                break;
+            default:
+                root.AddComponent<LeakyCounter>();
+                break;
+        }
+    }
+
     private static void CopyDirectory(string from, string to)
     {
         Directory.CreateDirectory(to);
@@ -47,5 +101,13 @@ public sealed class ContentCheckTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
+    }
+
+    /// <summary>Run-time state a clone would share with its template: the dictionary is not marked.</summary>
+    private sealed class LeakyCounter : Component
+    {
+        private readonly Dictionary<string, int> _counts = new();
+
+        public int Count => _counts.Count;
     }
 }

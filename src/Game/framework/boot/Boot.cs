@@ -9,6 +9,7 @@ using Engine.Templates;
 public sealed class Boot : Component, ICoroutineRunner
 {
     /// <summary>Resolver whose installers register the framework services (set in the scene).</summary>
+    [RequiredSetting]
     internal ProjectServiceResolver? _projectServiceResolver;
 
     /// <summary>Run in array order once the game exists (set in the scene).</summary>

@@ -1,9 +1,11 @@
+using Engine.Templates;
 using gameStates;
 
 /// <summary>Loads the named scene through the state machine, then constructs it.</summary>
 public sealed class LoadSceneInstruction : ABootInstruction
 {
     /// <summary>The scene to load (set in the scene).</summary>
+    [RequiredSetting]
     internal string _sceneName = string.Empty;
 
     public override void Execute(Game game) => ReloadScene(game);

@@ -5,6 +5,7 @@ using Engine.Templates;
 public abstract class AServiceResolver : Component
 {
     /// <summary>Run in array order (set in the scene).</summary>
+    [RequiredSetting]
     public AServiceInstaller[] Installers = [];
 
     /// <summary>The hub to install into; set by whoever starts the resolver.</summary>

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Templates;
 
 /// <summary>
 /// Registers the framework services, in this order: the routine host, the resource and static data
@@ -11,15 +12,18 @@ public sealed class CorvaneServiceInstaller : AServiceInstaller
     public bool IncludeDebugSystem;
 
     /// <summary>A component on the object that carries the routine host (the boot component or a <see cref="global::CoroutineRunner"/>).</summary>
+    [RequiredSetting]
     public Component? CoroutineRunner;
 
     /// <summary>Audio players made in advance (set in the scene).</summary>
     internal int _audioPoolSize = 5;
 
     /// <summary>Parent of the pooled audio players; must be under the surviving boot object.</summary>
+    [RequiredSetting]
     internal Transform? _audioInstanceParent;
 
     /// <summary>Parent of the debug overlay; must be under the surviving boot object.</summary>
+    [RequiredSetting]
     internal Transform? _debugSystemParent;
 
     public override void InstallServices(IServiceHub serviceHub)

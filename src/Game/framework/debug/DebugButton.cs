@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Templates;
 using Engine.Ui;
 
 namespace ui.debug;
@@ -6,10 +7,13 @@ namespace ui.debug;
 /// <summary>One button added to the debug overlay: a group name, the button's own label and its click.</summary>
 public sealed class DebugButton : Component
 {
+    [RequiredSetting]
     internal Text? _name;
 
+    [RequiredSetting]
     internal Text? _buttonText;
 
+    [RequiredSetting]
     internal Button? _button;
 
     public void Construct(string name, string buttonText, Action action)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Templates;
 using Engine.Ui;
 
 /// <summary>
@@ -16,11 +17,13 @@ public sealed class DebugButtonsLayout : Component
     internal int _columns = 4;
 
     /// <summary>A background that grows with the rows (the panel), or none.</summary>
+    [RequiredSetting]
     internal RectTransform? _fit;
 
     /// <summary>Room left below the last row inside <see cref="_fit"/>.</summary>
     internal float _fitPadding = 12f;
 
+    [NonCloned]
     private int _laidOut = -1;
 
     protected override void LateUpdate()

@@ -9,17 +9,23 @@ using Engine.Ui;
 /// </summary>
 public sealed class DebugPanel : Component
 {
+    [RequiredSetting]
     public DebugSlider[] DebugSliders = [];
 
+    [RequiredSetting]
     public Button? PreviousLevelButton;
 
+    [RequiredSetting]
     public Button? NextLevelButton;
 
+    [RequiredSetting]
     public Button? RestartButton;
 
+    [RequiredSetting]
     public Button? ResetButton;
 
     /// <summary>Container into which added buttons are placed.</summary>
+    [RequiredSetting]
     public Transform? ParentButton;
 
     /// <summary>Seconds between counter updates.</summary>
@@ -28,6 +34,7 @@ public sealed class DebugPanel : Component
     /// <summary>Prefix of the frame-rate counter.</summary>
     private readonly string _fpsText = "FPS: ";
 
+    [RequiredSetting]
     internal Text? _fpsCounterText;
 
     [NonCloned]

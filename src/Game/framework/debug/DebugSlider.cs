@@ -6,8 +6,10 @@ using Engine.Ui;
 /// <summary>One value slider of the debug panel: shows its value and announces each change.</summary>
 public sealed class DebugSlider : Component
 {
+    [RequiredSetting]
     internal Slider? _slider;
 
+    [RequiredSetting]
     internal Text? _valueText;
 
     [NonCloned]

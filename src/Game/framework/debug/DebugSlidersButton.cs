@@ -1,10 +1,13 @@
 using Engine;
+using Engine.Templates;
 
 /// <summary>Shows the debug panel's sliders while its switch button is on.</summary>
 public sealed class DebugSlidersButton : Component
 {
+    [RequiredSetting]
     internal SceneObject? _slidersLayout;
 
+    [RequiredSetting]
     internal SwitchButton? _switchButton;
 
     protected override void Start()

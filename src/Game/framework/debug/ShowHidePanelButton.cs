@@ -1,13 +1,17 @@
 using System.Numerics;
 using Engine;
+using Engine.Templates;
 
 /// <summary>Opens and closes the debug panel with its switch button, turning the arrow icon to match.</summary>
 public sealed class ShowHidePanelButton : Component
 {
+    [RequiredSetting]
     internal SceneObject? _panel;
 
+    [RequiredSetting]
     internal Transform? _arrow;
 
+    [RequiredSetting]
     internal SwitchButton? _switchButton;
 
     protected override void Start()

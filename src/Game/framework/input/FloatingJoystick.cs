@@ -15,18 +15,23 @@ using Engine.Ui;
 public sealed class FloatingJoystick : Component
 {
     /// <summary>Full-screen area that hears the presses no widget takes (set in the template).</summary>
+    [RequiredSetting]
     internal DragArea? _touchArea;
 
     /// <summary>The canvas the joystick is drawn on; its scale turns canvas units into pixels.</summary>
+    [RequiredSetting]
     internal Canvas? _canvas;
 
     /// <summary>The joystick's base, anchored at the canvas's bottom left; shown while in use.</summary>
+    [RequiredSetting]
     internal RectTransform? _base;
 
     /// <summary>Fades the base in and out (cheaper than switching the object, which the touch does often).</summary>
+    [RequiredSetting]
     internal CanvasGroup? _baseGroup;
 
     /// <summary>The knob, a child of the base, moved by the deflection.</summary>
+    [RequiredSetting]
     internal RectTransform? _handle;
 
     /// <summary>Knob travel for a full deflection, in canvas units.</summary>

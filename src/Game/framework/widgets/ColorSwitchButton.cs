@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Templates;
 using Engine.Ui;
 
 /// <summary>
@@ -12,6 +13,7 @@ public class ColorSwitchButton : SwitchButton
 
     internal Color _pressedColor = Color.Gray;
 
+    [RequiredSetting]
     internal Image? _buttonBgImage;
 
     protected override void ButtonUnpressed()

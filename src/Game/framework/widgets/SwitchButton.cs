@@ -10,6 +10,7 @@ using Engine.Ui;
 public class SwitchButton : Component
 {
     /// <summary>The button that is clicked (set in the scene).</summary>
+    [RequiredSetting]
     internal Button? _button;
 
     /// <summary>The switch's state; starts off.</summary>
