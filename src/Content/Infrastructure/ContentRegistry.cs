@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Assets;
-using Interfaces;
 
 namespace Content;
 
@@ -9,7 +8,6 @@ public sealed class ContentRegistry
 {
     private readonly Dictionary<string, IDemo> _demos = new(StringComparer.Ordinal);
     private readonly List<Action<World, List<string>>> _checks = new();
-    private readonly List<Func<World, ANeedServices>> _levelServiceUsers = new();
 
     public ContentRegistry(AssetStore assets, World world)
     {
@@ -27,12 +25,6 @@ public sealed class ContentRegistry
     public bool IncludeDebugSystem { get; set; }
 
     public IReadOnlyList<Action<World, List<string>>> Checks => _checks;
-
-    /// <summary>Makers of the level's top-level service users, in the order the construction driver injects them.</summary>
-    public IReadOnlyList<Func<World, ANeedServices>> LevelServiceUsers => _levelServiceUsers;
-
-    /// <summary>Adds a top-level service user to the level's construction list (placed when the level is built).</summary>
-    public void AddLevelServiceUser(Func<World, ANeedServices> create) => _levelServiceUsers.Add(create);
 
     public void AddScene(string name, Action<World> build) => World.Scenes.Register(name, build);
 

@@ -10,7 +10,11 @@ namespace Content.scenes;
 /// </summary>
 public static class BootScene
 {
-    public static void Build(World world, ContentRegistry registry)
+    public static void Build(World world, ContentRegistry registry) =>
+        Build(world, registry.IncludeDebugSystem, GameContent.LevelScene);
+
+    /// <summary>Builds the boot object; its one instruction loads <paramref name="levelScene"/> (none when null). Returns the boot object.</summary>
+    public static SceneObject Build(World world, bool includeDebugSystem, string? levelScene)
     {
         // Built inactive: the boot component works when it is created, so every field is set first.
         var bootObject = new SceneObject("Boot", world);
@@ -19,7 +23,7 @@ public static class BootScene
         var debugParent = Child(bootObject, "DebugSystem");
 
         var framework = bootObject.AddComponent<CorvaneServiceInstaller>();
-        framework.IncludeDebugSystem = registry.IncludeDebugSystem;
+        framework.IncludeDebugSystem = includeDebugSystem;
         framework._audioPoolSize = 5;
         framework._audioInstanceParent = audioParent.Transform;
         framework._debugSystemParent = debugParent.Transform;
@@ -28,14 +32,18 @@ public static class BootScene
         var resolver = bootObject.AddComponent<ProjectServiceResolver>();
         resolver.Installers = [framework, project];
 
-        var loadLevel = bootObject.AddComponent<LoadSceneInstruction>();
-        loadLevel._sceneName = GameContent.LevelScene;
-
         var boot = bootObject.AddComponent<Boot>();
         framework.CoroutineRunner = boot;
         boot._projectServiceResolver = resolver;
-        boot._bootInstructions = [loadLevel];
+        if (levelScene != null)
+        {
+            var loadLevel = bootObject.AddComponent<LoadSceneInstruction>();
+            loadLevel._sceneName = levelScene;
+            boot._bootInstructions = [loadLevel];
+        }
+
         bootObject.SetActive(true);
+        return bootObject;
     }
 
     private static SceneObject Child(SceneObject parent, string name)

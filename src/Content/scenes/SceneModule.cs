@@ -6,6 +6,6 @@ public sealed class SceneModule : IContentModule
     public void Register(ContentRegistry registry)
     {
         registry.AddScene(GameContent.BootScene, world => BootScene.Build(world, registry));
-        registry.AddScene(GameContent.LevelScene, world => LevelScene.Build(world, registry));
+        registry.AddScene(GameContent.LevelScene, LevelScene.Build);
     }
 }

@@ -9,7 +9,7 @@ public class BootRoadTests
     public void Boot_reaches_gameplay_with_level_services_installed_and_every_listed_component_constructed()
     {
         using var fw = new FrameworkWorld(withContent: true);
-        var boot = new BootScene(fw.World, loadLevel: true);
+        var boot = new BootFixture(fw.World, loadLevel: true);
         Assert.IsType<LoadSceneState>(boot.Current);
 
         fw.Tick();
@@ -25,7 +25,7 @@ public class BootRoadTests
     public void Boot_registers_the_hub_the_framework_services_and_the_state_machine()
     {
         using var fw = new FrameworkWorld(withContent: true);
-        var boot = new BootScene(fw.World, loadLevel: false);
+        var boot = new BootFixture(fw.World, loadLevel: false);
 
         Assert.Same(boot.Hub, boot.Hub.Single<IServiceHub>());
         Assert.Same(boot.Boot, boot.Hub.Single<ICoroutineRunner>());
@@ -38,7 +38,7 @@ public class BootRoadTests
     public void Boot_object_and_its_audio_players_survive_the_level_load_while_the_rest_of_the_boot_scene_goes()
     {
         using var fw = new FrameworkWorld(withContent: true);
-        var boot = new BootScene(fw.World, loadLevel: true);
+        var boot = new BootFixture(fw.World, loadLevel: true);
         var music = ((AudioPlayer)boot.Hub.Single<IAudioPlayer>()!).EnabledAudio[0];
 
         fw.Tick();
@@ -53,7 +53,7 @@ public class BootRoadTests
     public void Without_boot_instructions_the_game_stays_in_the_boot_state()
     {
         using var fw = new FrameworkWorld(withContent: true);
-        var boot = new BootScene(fw.World, loadLevel: false);
+        var boot = new BootFixture(fw.World, loadLevel: false);
 
         fw.Tick(3);
 
@@ -65,7 +65,7 @@ public class BootRoadTests
     public void Level_without_a_construction_driver_goes_straight_to_gameplay()
     {
         using var fw = new FrameworkWorld(withContent: true);
-        var boot = new BootScene(fw.World, loadLevel: true, withDriver: false);
+        var boot = new BootFixture(fw.World, loadLevel: true, withDriver: false);
 
         fw.Tick();
 
