@@ -23,15 +23,22 @@ public sealed class AnalyticsService : IAnalyticsService
     private readonly AnalyticsSdk _sdk;
     private int _levelId;
 
+    /// <summary>Reports through the current world's analytics SDK.</summary>
     public AnalyticsService(IServiceHub serviceHub)
+        : this(serviceHub, World.Current.GetSystem<AnalyticsSdk>())
+    {
+    }
+
+    public AnalyticsService(IServiceHub serviceHub, AnalyticsSdk sdk)
     {
         ArgumentNullException.ThrowIfNull(serviceHub);
-        _save = serviceHub.Single<ISave>()!;
-        _levelId = serviceHub.Single<ILoad>()!.AnalyticsLevel;
-        _analyticsData = serviceHub.Single<IStaticDataProvider>()?.Load<AnalyticsData>(DataPath);
-        _sdk = World.Current.GetSystem<AnalyticsSdk>();
+        _sdk = sdk ?? throw new ArgumentNullException(nameof(sdk));
+        _save = serviceHub.Require<ISave>(this);
+        _levelId = serviceHub.Require<ILoad>(this).AnalyticsLevel;
+        _analyticsData = serviceHub.Require<IStaticDataProvider>(this).Load<AnalyticsData>(DataPath);
+        var coroutineRunner = serviceHub.Require<ICoroutineRunner>(this);
         ReportLevelStart();
-        serviceHub.Single<ICoroutineRunner>()!.StartCoroutine(LevelRoutine());
+        coroutineRunner.StartCoroutine(LevelRoutine());
     }
 
     public void TutorialStep(int step)

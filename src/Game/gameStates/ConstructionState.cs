@@ -13,7 +13,7 @@ public sealed class ConstructionState : AGameStateSimple
 
     public override void Enter()
     {
-        var drivers = World.Current.FindObjectsOfType<AConstructObjects>();
+        var drivers = SceneWorld.FindObjectsOfType<AConstructObjects>();
         for (var i = 0; i < drivers.Count; i++)
         {
             _serviceHub!.Construct(drivers[i]);

@@ -1,6 +1,7 @@
 using analytics;
 using data.saveLoad;
 using Engine;
+using Engine.Analytics;
 using Engine.Templates;
 using items;
 using upgrades;
@@ -23,18 +24,18 @@ public sealed class LevelSceneInstaller : AServiceInstaller
         ArgumentNullException.ThrowIfNull(serviceHub);
         serviceHub.RegisterSingle<IVibrationService>(new VibrationService(World.Haptics));
         serviceHub.RegisterSingle<IGlobalEventSystem>(new GlobalEventSystem());
-        serviceHub.RegisterSingle<ILoad>(new Load());
+        serviceHub.RegisterSingle<ILoad>(new Load(World.Settings));
         serviceHub.RegisterSingle<IUpgrades>(new Upgrades(serviceHub));
         serviceHub.RegisterSingle<IItems>(new Items(serviceHub));
 
         // Then IObjectFactory (ObjectFactory, hub) and IEffectsFactory (EffectsFactory, hub).
-        serviceHub.RegisterSingle<IInputService>(new JoystickInputService(serviceHub.Single<IResourceProvider>()!));
+        serviceHub.RegisterSingle<IInputService>(new JoystickInputService(serviceHub.Require<IResourceProvider>(this)));
 
         // Then IMovingItems (MovingItems).
-        serviceHub.RegisterSingle<ISave>(new Save(serviceHub));
+        serviceHub.RegisterSingle<ISave>(new Save(serviceHub, World.Settings));
 
         // Then IGoalService (GoalService, hub), IAssistantsService (AssistantsService, hub).
-        serviceHub.RegisterSingle<IAnalyticsService>(new AnalyticsService(serviceHub));
+        serviceHub.RegisterSingle<IAnalyticsService>(new AnalyticsService(serviceHub, World.GetSystem<AnalyticsSdk>()));
 
         // Last, the player through the object factory's CreatePlayer at the world position of _playerPosition.
     }

@@ -46,9 +46,9 @@ public sealed partial class Items : IItems
             [KeyType.Gold] = false,
             [KeyType.Gradient] = false,
         };
-        _experienceToLevel = serviceHub.Single<IStaticDataProvider>()?.Load<ExperienceToLevel>(ExperienceToLevelPath);
-        _upgrades = serviceHub.Single<IUpgrades>()!;
-        _load = serviceHub.Single<ILoad>()!;
+        _experienceToLevel = serviceHub.Require<IStaticDataProvider>(this).Load<ExperienceToLevel>(ExperienceToLevelPath);
+        _upgrades = serviceHub.Require<IUpgrades>(this);
+        _load = serviceHub.Require<ILoad>(this);
         if (serviceHub.Single<IDebugSystem>() is { } debugSystem)
         {
             AddDebugButtons(debugSystem);

@@ -21,8 +21,8 @@ public sealed class Upgrades : IUpgrades
     public Upgrades(IServiceHub serviceHub)
     {
         ArgumentNullException.ThrowIfNull(serviceHub);
-        _load = serviceHub.Single<ILoad>()!;
-        _upgradesSettings = serviceHub.Single<IStaticDataProvider>()!.Load<UpgradesSettings>(SettingsPath)
+        _load = serviceHub.Require<ILoad>(this);
+        _upgradesSettings = serviceHub.Require<IStaticDataProvider>(this).Load<UpgradesSettings>(SettingsPath)
             ?? throw new InvalidOperationException($"No upgrades settings at \"{SettingsPath}\".");
         LoadUpdates();
     }

@@ -49,4 +49,39 @@ public class LevelInstallerEconomyTests
         installer.UninstallServices(hub);
         Assert.Equal(["-IItems", "-IUpgrades"], hub.Log);
     }
+
+    [Theory]
+    [InlineData(nameof(IStaticDataProvider), "Upgrades")]
+    [InlineData(nameof(IResourceProvider), "LevelSceneInstaller")]
+    [InlineData(nameof(ICoroutineRunner), "AnalyticsService")]
+    public void Installing_the_level_without_a_framework_service_fails_at_once_naming_both(string missing, string requester)
+    {
+        var world = new World(seed: 1) { RethrowCallbackErrors = true };
+        using var scope = world.Enter();
+        Content.GameContent.Install(world);
+        var hub = new ServiceHub();
+        hub.RegisterSingle<IServiceHub>(hub);
+        if (missing != nameof(IStaticDataProvider))
+        {
+            hub.RegisterSingle<IStaticDataProvider>(new StaticDataProvider(world.Assets));
+        }
+
+        if (missing != nameof(IResourceProvider))
+        {
+            hub.RegisterSingle<IResourceProvider>(new ResourceProvider(world));
+        }
+
+        if (missing != nameof(ICoroutineRunner))
+        {
+            hub.RegisterSingle<ICoroutineRunner>(new SceneObject("Routines", world).AddComponent<CoroutineRunner>());
+        }
+
+        var installer = new SceneObject("SceneServices", world).AddComponent<LevelSceneInstaller>();
+
+        var error = Assert.Throws<MissingServiceException>(() => installer.InstallServices(hub));
+
+        Assert.Equal(missing, error.Service.Name);
+        Assert.Equal(requester, error.Requester);
+        Assert.Equal($"{requester} needs {missing}, which is not registered (register it earlier).", error.Message);
+    }
 }

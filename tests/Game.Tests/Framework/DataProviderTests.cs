@@ -6,8 +6,14 @@ namespace Game.Tests.Framework;
 public class DataProviderTests
 {
     private readonly World _world = new(seed: 1) { RethrowCallbackErrors = true };
-    private readonly StaticDataProvider _data = new();
-    private readonly ResourceProvider _resources = new();
+    private readonly StaticDataProvider _data;
+    private readonly ResourceProvider _resources;
+
+    public DataProviderTests()
+    {
+        _data = new StaticDataProvider(_world.Assets);
+        _resources = new ResourceProvider(_world);
+    }
 
     [Fact]
     public void Type_dictionary_holds_one_entry_per_type_in_folder_order()

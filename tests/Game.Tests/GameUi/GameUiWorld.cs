@@ -21,13 +21,14 @@ internal sealed class GameUiWorld : IDisposable
         World = new World(seed: 7) { RethrowCallbackErrors = true };
         _scope = World.Enter();
         GameContent.Install(World);
+        Resources = new ResourceProvider(World);
     }
 
     public World World { get; }
 
     public InputState Input => World.Input;
 
-    public IResourceProvider Resources { get; } = new ResourceProvider();
+    public IResourceProvider Resources { get; }
 
     public void Frame(Action<InputState>? devices = null, float frameTime = FrameTime)
     {

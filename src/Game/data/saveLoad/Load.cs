@@ -5,9 +5,22 @@ using upgrades;
 
 namespace data.saveLoad;
 
-/// <summary>Reads the progress from the world's settings store at every call; it keeps nothing itself.</summary>
+/// <summary>Reads the progress from the settings store at every call; it keeps nothing itself.</summary>
 public sealed class Load : ILoad
 {
+    private readonly ISettingsStore _store;
+
+    /// <summary>Reads the current world's settings store.</summary>
+    public Load()
+        : this(World.Current.Settings)
+    {
+    }
+
+    public Load(ISettingsStore store)
+    {
+        _store = store ?? throw new ArgumentNullException(nameof(store));
+    }
+
     public int Money => Store.GetInt(SaveKeys.Money);
 
     public int Slices => Store.GetInt(SaveKeys.Slices);
@@ -40,7 +53,7 @@ public sealed class Load : ILoad
 
     public int AnalyticsLevel => Store.GetInt(SaveKeys.AnalyticsLevel, 1);
 
-    private static ISettingsStore Store => World.Current.Settings;
+    private ISettingsStore Store => _store;
 
     public int Artefact(ArtefactType artefactType) => Store.GetInt(SaveKeys.Artefact(artefactType));
 
@@ -59,5 +72,5 @@ public sealed class Load : ILoad
     public bool Assistant(int index) => IsSet(SaveKeys.Assistant(index));
 
     /// <summary>A stored boolean is true only when it is exactly 1 (a 2 or a −1 is false).</summary>
-    private static bool IsSet(string key) => Store.GetInt(key) == 1;
+    private bool IsSet(string key) => Store.GetInt(key) == 1;
 }

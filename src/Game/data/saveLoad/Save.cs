@@ -16,13 +16,21 @@ public sealed class Save : ISave
     private readonly IServiceHub _serviceHub;
     private readonly IItems _items;
     private readonly IUpgrades _upgrades;
+    private readonly ISettingsStore _store;
 
+    /// <summary>Writes to the current world's settings store.</summary>
     public Save(IServiceHub serviceHub)
+        : this(serviceHub, World.Current.Settings)
+    {
+    }
+
+    public Save(IServiceHub serviceHub, ISettingsStore store)
     {
         ArgumentNullException.ThrowIfNull(serviceHub);
         _serviceHub = serviceHub;
-        _items = serviceHub.Single<IItems>()!;
-        _upgrades = serviceHub.Single<IUpgrades>()!;
+        _store = store ?? throw new ArgumentNullException(nameof(store));
+        _items = serviceHub.Require<IItems>(this);
+        _upgrades = serviceHub.Require<IUpgrades>(this);
         _items.OnMoneyCountChanged += Money;
         _items.OnSliceCountChanged += Slices;
         _items.OnScrapCountChanged += Scrap;
@@ -37,7 +45,7 @@ public sealed class Save : ISave
         _upgrades.OnUpgraded += Upgrade;
     }
 
-    private static ISettingsStore Store => World.Current.Settings;
+    private ISettingsStore Store => _store;
 
     public void ScrapPlace(int index, int count) => Store.SetInt(SaveKeys.ScrapPlace(index), count);
 

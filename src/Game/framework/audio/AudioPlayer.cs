@@ -19,22 +19,32 @@ public sealed class AudioPlayer : IAudioPlayer
     private readonly List<PendingRelease> _pendingReleases = new();
     private readonly ICoroutineRunner _coroutineRunner;
     private readonly ThrottleFlags _throttle = new();
+    private readonly GameClock _clock;
     private bool _soundDisabled;
     private bool _musicDisabled;
 
+    /// <summary>Plays in the current world.</summary>
     public AudioPlayer(IResourceProvider resourceProvider, int poolStartSize, Transform? audioSourcesParent, ICoroutineRunner coroutineRunner)
+        : this(resourceProvider, poolStartSize, audioSourcesParent, coroutineRunner, World.Current)
+    {
+    }
+
+    /// <summary>Plays in <paramref name="world"/>: its audio data, its clock, and the world the pooled players are made in.</summary>
+    public AudioPlayer(IResourceProvider resourceProvider, int poolStartSize, Transform? audioSourcesParent, ICoroutineRunner coroutineRunner, World world)
     {
         ArgumentNullException.ThrowIfNull(resourceProvider);
+        ArgumentNullException.ThrowIfNull(world);
         _enabledAudio = new List<AudioInstance>();
         _coroutineRunner = coroutineRunner ?? throw new ArgumentNullException(nameof(coroutineRunner));
-        foreach (var data in World.Current.Assets.LoadAll<AAudioData>(AudioDataPath))
+        _clock = world.Clock;
+        foreach (var data in world.Assets.LoadAll<AAudioData>(AudioDataPath))
         {
             _audioDataDictionary.Add(data.AudioDataType, data);
         }
 
         var prefab = resourceProvider.LoadResourcePrefab<AudioInstance>(AudioInstancePath)
             ?? throw new InvalidOperationException($"There is no audio instance template at \"{AudioInstancePath}\".");
-        _audioSourcePool = new ObjectPool(prefab, poolStartSize, audioSourcesParent);
+        _audioSourcePool = new ObjectPool(prefab, poolStartSize, audioSourcesParent, world);
         _coroutineRunner.StartCoroutine(EachFrame());
         Play(AudioDataType.Music, false);
     }
@@ -57,7 +67,7 @@ public sealed class AudioPlayer : IAudioPlayer
         if (!source.Loop)
         {
             var length = source.Clip?.Length ?? 0f;
-            _pendingReleases.Add(new PendingRelease(instance, instance.World.Clock.UnscaledTimeAsDouble + length));
+            _pendingReleases.Add(new PendingRelease(instance, _clock.UnscaledTimeAsDouble + length));
         }
 
         return instance;
@@ -77,7 +87,7 @@ public sealed class AudioPlayer : IAudioPlayer
 
     public void PlayHit(ObjectType objectType)
     {
-        var frame = World.Current.Clock.FrameCount;
+        var frame = _clock.FrameCount;
         switch (SoundMaterials.Of(objectType))
         {
             case SoundMaterial.Glass:
@@ -102,7 +112,7 @@ public sealed class AudioPlayer : IAudioPlayer
 
     public void PlayDestroy(ObjectType objectType)
     {
-        var frame = World.Current.Clock.FrameCount;
+        var frame = _clock.FrameCount;
         switch (SoundMaterials.Of(objectType))
         {
             case SoundMaterial.Glass:
@@ -153,9 +163,8 @@ public sealed class AudioPlayer : IAudioPlayer
     {
         while (true)
         {
-            var clock = World.Current.Clock;
-            _throttle.ClearBefore(clock.FrameCount);
-            ReleaseFinished(clock.UnscaledTimeAsDouble);
+            _throttle.ClearBefore(_clock.FrameCount);
+            ReleaseFinished(_clock.UnscaledTimeAsDouble);
             yield return null;
         }
     }

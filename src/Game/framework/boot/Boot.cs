@@ -37,7 +37,7 @@ public sealed class Boot : Component, ICoroutineRunner
             _projectServiceResolver.InstallServices();
         }
 
-        _game = new Game(_serviceHub);
+        _game = new Game(_serviceHub, World);
         for (var i = 0; i < _bootInstructions.Length; i++)
         {
             _bootInstructions[i].Execute(_game);

@@ -11,12 +11,20 @@ public sealed class Game
     private readonly IServiceHub _serviceHub;
     private readonly IGameStateMachine _stateMachine;
 
+    /// <summary>Runs in the current world.</summary>
     public Game(IServiceHub serviceHub)
+        : this(serviceHub, World.Current)
+    {
+    }
+
+    /// <summary>Runs in <paramref name="world"/>: asks it for the frame rate and gives its states the loaded scene.</summary>
+    public Game(IServiceHub serviceHub, World world)
     {
         ArgumentNullException.ThrowIfNull(serviceHub);
-        World.Current.TargetFrameRate = TargetFrameRate;
+        ArgumentNullException.ThrowIfNull(world);
+        world.TargetFrameRate = TargetFrameRate;
         _serviceHub = serviceHub;
-        _stateMachine = new GameStateMachine(_serviceHub, _gameStatesPath);
+        _stateMachine = new GameStateMachine(_serviceHub, _gameStatesPath, world);
         _serviceHub.RegisterSingle<IGameStateMachine>(_stateMachine);
         _stateMachine.Enter<BootState>();
     }

@@ -1,3 +1,5 @@
+using Engine;
+
 /// <summary>
 /// Holds every game state loaded from the states folder, keyed by its own type. Changing state exits
 /// the current one before the new one becomes current, then enters the new one; whatever the new
@@ -8,15 +10,22 @@ public sealed class GameStateMachine : IGameStateMachine
     private readonly Dictionary<Type, AGameState> _states;
     private AGameState? _currentState;
 
+    /// <summary>Its states work in the current world.</summary>
     public GameStateMachine(IServiceHub serviceHub, string statesPath)
+        : this(serviceHub, statesPath, World.Current)
+    {
+    }
+
+    /// <summary>Loads the states and gives each this machine and <paramref name="world"/>, whose loaded scene they work on.</summary>
+    public GameStateMachine(IServiceHub serviceHub, string statesPath, World world)
     {
         ArgumentNullException.ThrowIfNull(serviceHub);
-        var dataProvider = serviceHub.Single<IStaticDataProvider>()
-            ?? throw new InvalidOperationException("The game states need the static data provider, which is not registered.");
-        _states = dataProvider.LoadTypeDictionary<AGameState>(statesPath);
+        ArgumentNullException.ThrowIfNull(world);
+        _states = serviceHub.Require<IStaticDataProvider>(this).LoadTypeDictionary<AGameState>(statesPath);
         foreach (var state in _states.Values)
         {
             state.SetStateMachine(this);
+            state.SetWorld(world);
             serviceHub.Construct(state);
         }
     }

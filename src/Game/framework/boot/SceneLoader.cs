@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Scenes;
 
 /// <summary>
 /// Loads a scene in a routine on the routine host: starts the engine's asynchronous load, tests for
@@ -9,17 +10,25 @@ using Engine;
 public sealed class SceneLoader : ISceneLoader
 {
     private readonly ICoroutineRunner _coroutineRunner;
+    private readonly SceneManager _scenes;
 
+    /// <summary>Loads the current world's scenes.</summary>
     public SceneLoader(ICoroutineRunner coroutineRunner)
+        : this(coroutineRunner, World.Current.Scenes)
+    {
+    }
+
+    public SceneLoader(ICoroutineRunner coroutineRunner, SceneManager scenes)
     {
         _coroutineRunner = coroutineRunner ?? throw new ArgumentNullException(nameof(coroutineRunner));
+        _scenes = scenes ?? throw new ArgumentNullException(nameof(scenes));
     }
 
     public void LoadScene(string name, Action? onComplete) => _coroutineRunner.StartCoroutine(Load(name, onComplete));
 
-    private static IEnumerator Load(string name, Action? onComplete)
+    private IEnumerator Load(string name, Action? onComplete)
     {
-        var operation = World.Current.Scenes.LoadSceneAsync(name);
+        var operation = _scenes.LoadSceneAsync(name);
         if (operation == null)
         {
             yield break;

@@ -19,6 +19,6 @@ public sealed class ConstructObjects : AConstructObjects
             serviceHub.Construct(_aNeedServicesList[i]);
         }
 
-        serviceHub.Single<IGlobalEventSystem>()!.Invoke(new OnAllConstruct());
+        serviceHub.Require<IGlobalEventSystem>(this).Invoke(new OnAllConstruct());
     }
 }

@@ -32,13 +32,13 @@ public sealed class CorvaneServiceInstaller : AServiceInstaller
         var coroutineRunner = CoroutineRunner?.GetComponent<ICoroutineRunner>()
             ?? throw new InvalidOperationException($"{nameof(CorvaneServiceInstaller)} on '{Name}' has no routine host set.");
         serviceHub.RegisterSingle<ICoroutineRunner>(coroutineRunner);
-        serviceHub.RegisterSingle<IResourceProvider>(new ResourceProvider());
-        serviceHub.RegisterSingle<IStaticDataProvider>(new StaticDataProvider());
-        serviceHub.RegisterSingle<ISceneLoader>(new SceneLoader(serviceHub.Single<ICoroutineRunner>()!));
-        serviceHub.RegisterSingle<IAudioPlayer>(new AudioPlayer(serviceHub.Single<IResourceProvider>()!, _audioPoolSize, _audioInstanceParent, coroutineRunner));
+        serviceHub.RegisterSingle<IResourceProvider>(new ResourceProvider(World));
+        serviceHub.RegisterSingle<IStaticDataProvider>(new StaticDataProvider(World.Assets));
+        serviceHub.RegisterSingle<ISceneLoader>(new SceneLoader(serviceHub.Require<ICoroutineRunner>(this), World.Scenes));
+        serviceHub.RegisterSingle<IAudioPlayer>(new AudioPlayer(serviceHub.Require<IResourceProvider>(this), _audioPoolSize, _audioInstanceParent, coroutineRunner, World));
         if (IncludeDebugSystem)
         {
-            serviceHub.RegisterSingle<IDebugSystem>(new DebugSystem(serviceHub.Single<IResourceProvider>()!, _debugSystemParent));
+            serviceHub.RegisterSingle<IDebugSystem>(new DebugSystem(serviceHub.Require<IResourceProvider>(this), _debugSystemParent));
         }
     }
 

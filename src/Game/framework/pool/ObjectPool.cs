@@ -11,15 +11,24 @@ public sealed class ObjectPool
     private readonly Queue<PooledObject> _pool = new();
     private readonly PooledObject _prefab;
     private readonly Transform? _parent;
+    private readonly World _world;
 
+    /// <summary>Makes its objects in the current world.</summary>
     public ObjectPool(PooledObject prefab, int startCount)
         : this(prefab, startCount, null)
     {
     }
 
+    /// <summary>Makes its objects under <paramref name="parent"/>, in the parent's world (the current one without a parent).</summary>
     public ObjectPool(PooledObject prefab, int startCount, Transform? parent)
+        : this(prefab, startCount, parent, parent?.SceneObject.World ?? World.Current)
+    {
+    }
+
+    public ObjectPool(PooledObject prefab, int startCount, Transform? parent, World world)
     {
         _prefab = prefab ?? throw new ArgumentNullException(nameof(prefab));
+        _world = world ?? throw new ArgumentNullException(nameof(world));
         _parent = parent;
         for (var i = 0; i < startCount; i++)
         {
@@ -63,8 +72,7 @@ public sealed class ObjectPool
 
     private PooledObject CreateObject()
     {
-        var world = _parent?.SceneObject.World ?? World.Current;
-        var root = TemplateCloner.Clone(_prefab.SceneObject, world, _parent, worldPositionStays: true);
+        var root = TemplateCloner.Clone(_prefab.SceneObject, _world, _parent, worldPositionStays: true);
         var obj = (PooledObject)(root.GetComponent(_prefab.GetType())
             ?? throw new InvalidOperationException($"The pooled template '{_prefab.SceneObject.Name}' must carry its {_prefab.GetType().Name} on its root."));
         obj.SetPool(this);

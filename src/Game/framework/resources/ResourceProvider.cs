@@ -1,19 +1,31 @@
 using Engine;
 
-/// <summary>Templates from the current world's asset store. Holds no state: every call goes to the store.</summary>
+/// <summary>Templates from a world's asset store, instanced into that world. Holds no state: every call goes to the store.</summary>
 public sealed class ResourceProvider : IResourceProvider
 {
+    private readonly World _world;
+
+    /// <summary>Works in the current world.</summary>
+    public ResourceProvider()
+        : this(World.Current)
+    {
+    }
+
+    public ResourceProvider(World world)
+    {
+        _world = world ?? throw new ArgumentNullException(nameof(world));
+    }
+
     public T? LoadResourcePrefab<T>(string path)
         where T : class
     {
-        return World.Current.Assets.Load<T>(path);
+        return _world.Assets.Load<T>(path);
     }
 
     public T LoadResourceInstance<T>(string path)
         where T : class
     {
-        var world = World.Current;
-        var instance = world.Assets.Instantiate(path, world)
+        var instance = _world.Assets.Instantiate(path, _world)
             ?? throw new ArgumentException($"There is no template at \"{path}\" to instantiate.", nameof(path));
         if (instance is T asObject)
         {

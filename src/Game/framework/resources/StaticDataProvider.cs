@@ -1,8 +1,22 @@
 using Engine;
+using Engine.Assets;
 
-/// <summary>Data assets from the current world's asset store. Holds no state and caches nothing itself.</summary>
+/// <summary>Data assets from an asset store. Holds no state and caches nothing itself.</summary>
 public sealed class StaticDataProvider : IStaticDataProvider
 {
+    private readonly AssetStore _assets;
+
+    /// <summary>Reads the current world's asset store.</summary>
+    public StaticDataProvider()
+        : this(World.Current.Assets)
+    {
+    }
+
+    public StaticDataProvider(AssetStore assets)
+    {
+        _assets = assets ?? throw new ArgumentNullException(nameof(assets));
+    }
+
     public Dictionary<Type, T> LoadTypeDictionary<T>(string path)
         where T : class
     {
@@ -20,12 +34,12 @@ public sealed class StaticDataProvider : IStaticDataProvider
     public List<T> LoadList<T>(string path)
         where T : class
     {
-        return World.Current.Assets.LoadAll<T>(path);
+        return _assets.LoadAll<T>(path);
     }
 
     public T? Load<T>(string path)
         where T : class
     {
-        return World.Current.Assets.Load<T>(path);
+        return _assets.Load<T>(path);
     }
 }

@@ -35,7 +35,7 @@ public sealed class LoadSceneState : AGameStatePayloaded<LoadScenePayload>
     /// <summary>Hands the loaded scene's resolver the hub and runs it; a scene without one gets no services.</summary>
     public override void Exit()
     {
-        var resolver = World.Current.FindObjectOfType<SceneServiceResolver>();
+        var resolver = SceneWorld.FindObjectOfType<SceneServiceResolver>();
         if (resolver == null)
         {
             return;
