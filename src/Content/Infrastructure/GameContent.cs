@@ -17,6 +17,9 @@ public static class GameContent
     public static ContentRegistry Install(World world, string? resourceRoot = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+
+        // Content names layers as it builds (the boot names them too, for a game started without it).
+        GameLayers.Define();
         var store = new AssetStore(resourceRoot ?? ResourceRoot);
         store.RegisterDataTypes(GameAssembly.Assembly);
         store.RegisterDataTypes(typeof(GameContent).Assembly);
