@@ -18,7 +18,7 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(world);
 
-        // Content names layers as it builds (the boot names them too, for a game started without it).
+        // Templates and scenes look layers up by name as they are built: name the game's first (the boot does too).
         GameLayers.Define();
         var store = new AssetStore(resourceRoot ?? ResourceRoot);
         store.RegisterDataTypes(GameAssembly.Assembly);
