@@ -21,8 +21,8 @@ public sealed class EconomyDemo : IDemo
     public void Begin(World world)
     {
         var hub = world.FindObjectOfType<Boot>()?.ServiceHub ?? throw new InvalidOperationException("The game has no service hub.");
-        var items = hub.Single<IItems>() ?? throw new InvalidOperationException("The economy state is not registered.");
-        var upgrades = hub.Single<IUpgrades>() ?? throw new InvalidOperationException("The upgrades are not registered.");
+        var items = hub.Require<IItems>(this);
+        var upgrades = hub.Require<IUpgrades>(this);
         if (world.Settings.GetInt(AppliedKey) != 1)
         {
             items.AddMoney(1000);

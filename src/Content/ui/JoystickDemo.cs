@@ -71,7 +71,7 @@ public sealed class JoystickDemo : IDemo
     }
 
     private static ObjectPool? Pool(World world, string path) =>
-        world.Assets.Load<PooledObject>(path) is { } prefab ? new ObjectPool(prefab, 2) : null;
+        world.Assets.Load<PooledObject>(path) is { } prefab ? new ObjectPool(prefab, 2, null, world) : null;
 
     private void ShowCounter(World world)
     {
