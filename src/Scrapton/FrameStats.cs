@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Content;
 
 namespace Scrapton;
 
@@ -42,7 +43,8 @@ public sealed class FrameStats
         }
     }
 
-    public string ToJson(string state)
+    /// <summary>The figures as one JSON object; <paramref name="economy"/> adds what the run achieved.</summary>
+    public string ToJson(string state, EconomySnapshot? economy = null)
     {
         var seconds = _wall.Elapsed.TotalSeconds;
         var recorded = Math.Min(_frames, _allocAtFrame.Length);
@@ -66,6 +68,12 @@ public sealed class FrameStats
         sb.Append(CultureInfo.InvariantCulture, $"\"frameMsP50\":{Percentile(sorted, 0.50):0.000},");
         sb.Append(CultureInfo.InvariantCulture, $"\"frameMsP99\":{Percentile(sorted, 0.99):0.000},");
         sb.Append(CultureInfo.InvariantCulture, $"\"wallSeconds\":{seconds:0.000}");
+        if (economy is { } e)
+        {
+            sb.Append(CultureInfo.InvariantCulture, $",\"economy\":{{\"money\":{e.Money},\"slices\":{e.Slices},\"scrap\":{e.Scrap},");
+            sb.Append(CultureInfo.InvariantCulture, $"\"soldScrap\":{e.SoldScrap},\"experience\":{e.Experience},\"level\":{e.Level}}}");
+        }
+
         sb.Append('}');
         return sb.ToString();
     }

@@ -82,7 +82,7 @@ public static class Launcher
         if (options.Stats && host.Stats != null)
         {
             Console.Out.Flush();
-            Console.WriteLine(host.Stats.ToJson(GameInspector.CurrentStateName(world)));
+            Console.WriteLine(host.Stats.ToJson(GameInspector.CurrentStateName(world), GameInspector.Economy(world)));
         }
 
         return code;

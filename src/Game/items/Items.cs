@@ -1,6 +1,8 @@
+using System.Globalization;
 using data;
 using data.saveLoad;
 using destruction;
+using Engine;
 using upgrades;
 using zones;
 
@@ -15,6 +17,9 @@ namespace items;
 public sealed partial class Items : IItems
 {
     public const string ExperienceToLevelPath = "ScriptableObjects/ExperienceToLevel";
+
+    /// <summary>The most scrap one slice of a restored backpack can be worth; far above any piece's.</summary>
+    private const int MaxPricePerSlice = 100;
 
     private readonly Dictionary<ArtefactType, int> _artefactsCount;
     private readonly Dictionary<KeyType, bool> _keys;
@@ -293,9 +298,31 @@ public sealed partial class Items : IItems
         _experienceEnabled = _load.ExperienceEnabled;
         _canCreateArtefacts = _load.CanCreateArtefacts;
         _priceSlices = _load.PriceSlices;
+        ClampStoredBackpack();
         _keys[KeyType.Bronze] = _load.Keys(KeyType.Bronze);
         _keys[KeyType.Silver] = _load.Keys(KeyType.Silver);
         _keys[KeyType.Gold] = _load.Keys(KeyType.Gold);
         _keys[KeyType.Gradient] = _load.Keys(KeyType.Gradient);
+    }
+
+    /// <summary>
+    /// A stored backpack load that no backpack can hold (negative, or more than twice the largest
+    /// backpack, which even the last piece over the limit never reaches) comes from a damaged or
+    /// edited store: it is clamped into range and logged, so the restored pieces stay believable.
+    /// The price sum keeps its fresh-game value −1 only for an empty backpack.
+    /// </summary>
+    private void ClampStoredBackpack()
+    {
+        var topBackpack = (int)_upgrades.GetValue(UpgradeType.Backpack, _upgrades.GetUpgradeMaxLevel(UpgradeType.Backpack) - _upgrades.GetUpgradeLevel(UpgradeType.Backpack));
+        var maxSlices = Math.Max(0, topBackpack) * 2;
+        var slices = Math.Clamp(_slices, 0, maxSlices);
+        var lowestPrice = slices == 0 ? -1 : 0;
+        var price = Math.Clamp(_priceSlices, lowestPrice, Math.Max(0, slices) * MaxPricePerSlice);
+        if (slices != _slices || price != _priceSlices)
+        {
+            Log.Warn(string.Create(CultureInfo.InvariantCulture, $"Stored backpack of {_slices} slices worth {_priceSlices} cannot be true; restored as {slices} worth {price}."));
+            _slices = slices;
+            _priceSlices = price;
+        }
     }
 }

@@ -232,4 +232,24 @@ public class ItemsTests
         using var fixture = new EconomyFixture(withDebug: false).Install();
         Assert.Empty(fixture.Debug.Buttons);
     }
+
+    // Backpack values 20, 30, 40: no backpack holds more than 80 slices, even with the last piece over the limit.
+    [Theory]
+    [InlineData(12, 30, 12, 30)]
+    [InlineData(0, -1, 0, -1)]
+    [InlineData(80, 500, 80, 500)]
+    [InlineData(-5, 20, 0, 0)]
+    [InlineData(1_000_000, 7, 80, 7)]
+    [InlineData(10, -40, 10, 0)]
+    [InlineData(10, int.MaxValue, 10, 1000)]
+    public void A_stored_backpack_that_cannot_be_true_is_clamped_on_load(int storedSlices, int storedPrice, int slices, int price)
+    {
+        using var fixture = new EconomyFixture();
+        fixture.Store.SetInt("Slices", storedSlices);
+        fixture.Store.SetInt("PriceSlices", storedPrice);
+        fixture.Install();
+
+        Assert.Equal(slices, fixture.Items.GetSlices());
+        Assert.Equal(price, fixture.Items.GetPriceSlices());
+    }
 }

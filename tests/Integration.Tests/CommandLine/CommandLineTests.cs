@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Integration.Tests.Support;
 
 namespace Integration.Tests.CommandLine;
@@ -51,5 +52,23 @@ public sealed class CommandLineTests
         Assert.Equal(1, code);
         Assert.Contains(notAFolder, stderr, StringComparison.Ordinal);
         Assert.DoesNotContain("Unhandled exception", stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Stats_end_with_one_json_line_that_reports_the_economy()
+    {
+        using var dir = new TempFolder();
+        var (code, stdout, _) = GameProcess.Run(Timeout, "--headless", "--frames", "120", "--stats", "--data-dir", dir.Path);
+
+        Assert.Equal(0, code);
+        var lines = stdout.TrimEnd().Split('\n');
+        using var json = JsonDocument.Parse(lines[^1]);
+        var root = json.RootElement;
+        Assert.Equal("GameplayState", root.GetProperty("state").GetString());
+        var economy = root.GetProperty("economy");
+        foreach (var name in new[] { "money", "slices", "scrap", "soldScrap", "experience", "level" })
+        {
+            Assert.Equal(JsonValueKind.Number, economy.GetProperty(name).ValueKind);
+        }
     }
 }
