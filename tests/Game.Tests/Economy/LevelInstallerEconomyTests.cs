@@ -26,8 +26,8 @@ public class LevelInstallerEconomyTests
         installer.UninstallServices(fixture.Hub);
         Assert.Null(fixture.Hub.Single<IItems>());
         Assert.Null(fixture.Hub.Single<IUpgrades>());
-        Assert.Null(fixture.Hub.Single<factories.IObjectFactory>());
-        Assert.Null(fixture.Hub.Single<factories.IEffectsFactory>());
+        Assert.Null(fixture.Hub.Single<global::factories.IObjectFactory>());
+        Assert.Null(fixture.Hub.Single<global::factories.IEffectsFactory>());
         Assert.NotNull(fixture.Hub.Single<items.IMovingItems>());
         Assert.NotNull(fixture.Hub.Single<ILoad>());
         Assert.NotNull(fixture.Hub.Single<ISave>());

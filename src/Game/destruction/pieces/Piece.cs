@@ -128,6 +128,9 @@ public class Piece : Component
     /// <summary>The health bar shown since the first hit, or null.</summary>
     internal PieceHealthBar? HealthBar => _healthBar;
 
+    /// <summary>How many slices have been released for flight so far.</summary>
+    internal int SlicesInFlight => _slicesToMoving.Count;
+
     /// <summary>Takes the economic values and the health from the owning object.</summary>
     public void Construct(IServiceHub serviceHub, int price, int experience, int capacity, int health, ObjectType objectType)
     {
