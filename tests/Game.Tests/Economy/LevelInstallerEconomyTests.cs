@@ -28,7 +28,7 @@ public class LevelInstallerEconomyTests
         Assert.Null(fixture.Hub.Single<IUpgrades>());
         Assert.Null(fixture.Hub.Single<global::factories.IObjectFactory>());
         Assert.Null(fixture.Hub.Single<global::factories.IEffectsFactory>());
-        Assert.NotNull(fixture.Hub.Single<items.IMovingItems>());
+        Assert.NotNull(fixture.Hub.Single<IMovingItems>());
         Assert.NotNull(fixture.Hub.Single<ILoad>());
         Assert.NotNull(fixture.Hub.Single<ISave>());
         Assert.NotNull(fixture.Hub.Single<IAnalyticsService>());
