@@ -122,9 +122,12 @@ internal sealed class LevelWorld : IDisposable
     /// planes through the first mesh (none by default, so it breaks in the same frame), the triggers
     /// and the cracks.
     /// </summary>
-    public static Piece BuildPiece(SceneObject root, int meshes = 1, bool cracks = true, int planes = 0)
+    public static Piece BuildPiece(SceneObject root, int meshes = 1, bool cracks = true, int planes = 0) => BuildPiece<Piece>(root, meshes, cracks, planes);
+
+    public static T BuildPiece<T>(SceneObject root, int meshes = 1, bool cracks = true, int planes = 0)
+        where T : Piece, new()
     {
-        var piece = root.AddComponent<Piece>();
+        var piece = root.AddComponent<T>();
         var slicerObject = Child(root, "Slicer", Vector3.Zero);
         var slicer = slicerObject.AddComponent<Slicer>();
         slicer._explosionPosition = Child(root, "Explosion", new Vector3(0f, 0.2f, 0f));
