@@ -288,7 +288,16 @@ public class Piece : Component
             OnStartDestroyed?.Invoke(this, isPlayer);
             if (_slicer != null)
             {
-                await _slicer.Slice();
+                // Wait by frames, not on the task itself: a frame wait always resumes in the world's
+                // task phase on the main thread (right after the slicer's own step of that frame),
+                // whichever context the breaking hit came from.
+                var cutting = _slicer.Slice();
+                while (!cutting.IsCompleted)
+                {
+                    await Frames.Next();
+                }
+
+                await cutting; // done: passes on a failure of the cut
             }
 
             if (IsDestroyed)
