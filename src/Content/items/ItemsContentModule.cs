@@ -11,5 +11,6 @@ public sealed class ItemsContentModule : IContentModule
         KeyTemplates.Register(registry);
         LoadedSliceTemplate.Register(registry);
         registry.AddCheck(ObjectFactoryTemplatesCheck.Run);
+        registry.AddDemo(new CollectiblesDemo());
     }
 }
