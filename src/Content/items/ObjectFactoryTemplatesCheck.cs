@@ -1,3 +1,4 @@
+using destruction;
 using destruction.slice;
 using Engine;
 using factories;
@@ -9,7 +10,8 @@ namespace Content.items;
 /// <summary>
 /// Content check: every fixed template the object factory loads exists with its component: scrap,
 /// money, the five artefacts, the four keys and the loaded slice. Breakable object kinds are
-/// authored a few at a time, so they are not required here.
+/// authored a few at a time, so they are not required here; those that exist must carry their
+/// <see cref="ObjectToDestruction"/> of the kind they are named after.
 /// </summary>
 internal static class ObjectFactoryTemplatesCheck
 {
@@ -35,5 +37,19 @@ internal static class ObjectFactoryTemplatesCheck
         }
 
         TemplateComponentCheck.Require<Slice>(world, ObjectFactory.LoadedSlicePath, User, problems);
+        foreach (var kind in Enum.GetValues<ObjectType>())
+        {
+            var path = ObjectFactory.ObjectPath(kind);
+            if (!world.Assets.HasTemplate(path))
+            {
+                continue;
+            }
+
+            TemplateComponentCheck.Require<ObjectToDestruction>(world, path, User, problems);
+            if (world.Assets.Load<ObjectToDestruction>(path) is { } obj && obj.ObjectType != kind)
+            {
+                problems.Add($"template {path}: its object is of kind {obj.ObjectType}, expected {kind}");
+            }
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tweening;
 
 namespace Game.Tests.effects;
 
@@ -28,6 +29,11 @@ public sealed class HitAllocationTests
 
         Assert.Equal(0, allocated);
         Assert.True(obj.Pieces[0].CurrentHealth <= 1_000_000 - 80); // one hit every six frames really landed
+
+        // Nothing is left running once the hits stop: every bounce, shake and release has ended.
+        level.Seconds(1f);
+        Assert.Equal(0, level.World.GetSystem<TweenSystem>().ActiveCount);
+        Assert.Empty(level.World.FindObjectsOfType<global::effects.HitEffect>());
     }
 
     // A light swing every 6 frames: a hit burst, then one piece damaged per frame, as a hitter does.

@@ -2,6 +2,7 @@ using Content;
 using Content.effects;
 using Content.items;
 using Content.ui;
+using destruction;
 using Engine;
 using Engine.Assets;
 using factories;
@@ -50,16 +51,24 @@ public sealed class FactoryContentCheckTests
     }
 
     [Fact]
-    public void An_artefact_template_of_the_wrong_kind_is_named()
+    public void A_template_of_the_wrong_kind_is_named()
     {
         using var content = new PartialContent(new GameUiContentModule(), new ItemsContentModule(), new EffectsContentModule());
-        var path = ObjectFactory.ArtefactPath(ArtefactType.Pill);
-        content.World.Assets.RegisterTemplate(path, static root => root.AddComponent<Artefact>()._artefactType = ArtefactType.Radio);
+        var artefactPath = ObjectFactory.ArtefactPath(ArtefactType.Pill);
+        content.World.Assets.RegisterTemplate(artefactPath, static root => root.AddComponent<Artefact>()._artefactType = ArtefactType.Radio);
+        var objectPath = ObjectFactory.ObjectPath(ObjectType.Tree);
+        content.World.Assets.RegisterTemplate(objectPath, static root => root.AddComponent<ObjectToDestruction>()._objectType = ObjectType.Cube);
+        content.World.Assets.RegisterTemplate(ObjectFactory.ObjectPath(ObjectType.Bus), static _ => { });
 
-        var problem = Assert.Single(content.RunFactoryChecks());
+        var problems = content.RunFactoryChecks();
 
-        Assert.Contains(path, problem, StringComparison.Ordinal);
-        Assert.Contains("expected Pill", problem, StringComparison.Ordinal);
+        Assert.Equal(
+            [
+                $"template {artefactPath}: its artefact is of kind Radio, expected Pill",
+                $"template {objectPath}: its object is of kind Cube, expected Tree",
+                "template Prefabs/ObjectsToDestruction/Bus: has no ObjectToDestruction on its root (the object factory loads it as one)",
+            ],
+            problems);
     }
 
     /// <summary>A world holding only some content modules, with their checks.</summary>
