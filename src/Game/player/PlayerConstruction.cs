@@ -20,4 +20,8 @@ public class PlayerConstruction : Component
 
     [RequiredSetting]
     internal Hummer? _hummer;
+
+    public void Construct(IServiceHub serviceHub)
+    {
+    }
 }
