@@ -63,7 +63,7 @@ public class LevelSceneInstallerTests
 
     [Theory]
     [InlineData(nameof(IStaticDataProvider), "Upgrades")]
-    [InlineData(nameof(IResourceProvider), "LevelSceneInstaller")]
+    [InlineData(nameof(IResourceProvider), "ObjectFactory")]
     [InlineData(nameof(ICoroutineRunner), "AnalyticsService")]
     public void Installing_the_level_without_a_framework_service_fails_at_once_naming_both(string missing, string requester)
     {
