@@ -64,7 +64,7 @@ internal static class AttackClip
             ForearmL = X(-40f),
             ArmR = new(-172f, 0f, 4f),
             ForearmR = X(-40f),
-            Hammer = X(-25f),
+            Hammer = X(22f),
             LegL = X(-8f),
             ShinL = X(4f),
             LegR = X(6f),

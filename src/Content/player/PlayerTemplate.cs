@@ -72,22 +72,30 @@ internal static class PlayerTemplate
         construction._hummer = hammer.Hummer;
     }
 
-    /// <summary>The hips with the legs and the torso, which carries the head, the arms and the backpack; returns the torso.</summary>
+    /// <summary>
+    /// The hips with the legs and the torso, which carries the head, the arms and the backpack;
+    /// returns the torso. Left and right limbs share their meshes, so the limbs of every character
+    /// in the town draw as a few instanced runs.
+    /// </summary>
     private static Transform BuildBody(Transform model, Material look)
     {
         var body = Part("Body", model, PlayerRig.BodyAt, PlayerParts.Hips(), look);
+        var thigh = PlayerParts.Thigh();
+        var shin = PlayerParts.Shin();
         foreach (var (side, hip) in new[] { ("L", PlayerRig.HipL), ("R", PlayerRig.HipR) })
         {
-            var leg = Part("Leg" + side, body, hip, PlayerParts.Thigh(), look);
-            Part("Shin" + side, leg, PlayerRig.Knee, PlayerParts.Shin(), look);
+            var leg = Part("Leg" + side, body, hip, thigh, look);
+            Part("Shin" + side, leg, PlayerRig.Knee, shin, look);
         }
 
         var torso = Part("Torso", body, PlayerRig.Waist, PlayerParts.Torso(), look);
         Part("Head", torso, PlayerRig.Neck, PlayerParts.Head(), look);
+        var upperArm = PlayerParts.UpperArm();
+        var forearm = PlayerParts.Forearm();
         foreach (var (side, shoulder) in new[] { ("L", PlayerRig.ShoulderL), ("R", PlayerRig.ShoulderR) })
         {
-            var arm = Part("Arm" + side, torso, shoulder, PlayerParts.UpperArm(), look);
-            Part("Forearm" + side, arm, PlayerRig.Elbow, PlayerParts.Forearm(), look);
+            var arm = Part("Arm" + side, torso, shoulder, upperArm, look);
+            Part("Forearm" + side, arm, PlayerRig.Elbow, forearm, look);
         }
 
         Part("Backpack", torso, PlayerRig.BackpackAt, PlayerParts.Backpack(), look);

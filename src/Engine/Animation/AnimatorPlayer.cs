@@ -55,7 +55,9 @@ internal sealed class AnimatorPlayer
     {
         if (fadeSeconds > 0f && _current.State != null)
         {
+            // A blend fading out holds the blend it last showed; the parameter now drives the newcomer.
             _previous = _current;
+            _previous.BlendValue = _previous.ShownBlend;
             _fading = true;
             _fadeElapsed = 0f;
             _fadeDuration = fadeSeconds;
@@ -70,6 +72,7 @@ internal sealed class AnimatorPlayer
         if (state.Blend != null)
         {
             _current.BlendValue = _values.Floats[state.BlendParameterIndex];
+            _current.ShownBlend = _current.BlendValue;
         }
 
         _switches++;
@@ -97,10 +100,10 @@ internal sealed class AnimatorPlayer
             step = 0f; // the animator does not play backwards
         }
 
-        Advance(ref _current, step);
+        Advance(ref _current, step, followBlend: true);
         if (_fading)
         {
-            Advance(ref _previous, step);
+            Advance(ref _previous, step, followBlend: false);
             _fadeElapsed += step;
         }
 
@@ -128,16 +131,24 @@ internal sealed class AnimatorPlayer
         }
 
         _bindings!.Apply(_current, _previous, _fading, Weight);
+        _current.ShownBlend = _current.BlendValue;
     }
 
-    /// <summary>Steps a playback by the frame's share; a blend state's time runs at its first clip's length over the blended length.</summary>
-    private void Advance(ref StatePlayback playback, float step)
+    /// <summary>
+    /// Steps a playback by the frame's share; a blend state's time runs at its first clip's length
+    /// over the blended length, its blend following the parameter unless it is fading out.
+    /// </summary>
+    private void Advance(ref StatePlayback playback, float step, bool followBlend)
     {
         var state = playback.State!;
         var seconds = (double)step * SpeedOf(state);
         if (state.Blend != null)
         {
-            playback.BlendValue = _values.Floats[state.BlendParameterIndex];
+            if (followBlend)
+            {
+                playback.BlendValue = _values.Floats[state.BlendParameterIndex];
+            }
+
             seconds *= playback.Length / state.Blend.LengthAt(playback.BlendValue);
         }
 

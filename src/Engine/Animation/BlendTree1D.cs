@@ -6,8 +6,10 @@ namespace Engine.Animation;
 /// at or below the first threshold the first clip plays alone, at or above the last the last one.
 /// The clips run in step: they share one normalised time, which advances at the rate of the blended
 /// clip length, so a walk and a run keep their feet in phase while the blend changes. Clip events
-/// come from the clip with the larger weight. All clips loop, or none does; each has a length above
-/// zero. A tree cannot change once a controller that uses it is in use.
+/// come from the clip with the larger weight. While a blend state fades out it keeps the blend it
+/// showed when the fade began (a stop from a run fades the run out, not a walk). All clips loop, or
+/// none does; each has a length above zero. A tree cannot change once a controller that uses it is
+/// in use.
 /// </summary>
 public sealed class BlendTree1D
 {

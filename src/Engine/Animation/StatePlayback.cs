@@ -6,7 +6,8 @@ namespace Engine.Animation;
 /// events and exit times can tell what the step crossed. <see cref="Fresh"/> marks a playback that
 /// has not yet stepped: its first step includes its start time, so an event at that time fires.
 /// A blend state's time runs on its first clip's length; <see cref="BlendValue"/> is the blend
-/// parameter as it was for this frame's step.
+/// parameter as it was for this frame's step, and <see cref="ShownBlend"/> the one of the last pose
+/// written (what a blend fading out keeps).
 /// </summary>
 internal struct StatePlayback
 {
@@ -15,6 +16,7 @@ internal struct StatePlayback
     public double PreviousTime;
     public bool Fresh;
     public float BlendValue;
+    public float ShownBlend;
 
     public readonly float Length => State?.TimingClip?.Length ?? 0f;
 

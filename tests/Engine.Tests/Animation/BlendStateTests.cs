@@ -109,6 +109,28 @@ public class BlendStateTests
     }
 
     [Fact]
+    public void A_blend_fading_out_keeps_the_blend_it_showed_when_the_fade_began()
+    {
+        using var f = new AnimationFixture();
+        var c = new AnimatorController("Stop");
+        c.AddFloat("Speed");
+        var move = c.AddBlendState("Move", new BlendTree1D("Speed")
+            .AddMotion(AnimationFixture.Hold("Walk", 2f), 0.5f)
+            .AddMotion(AnimationFixture.Hold("Run", 4f), 1f));
+        var idle = c.AddState("Idle", AnimationFixture.Hold("Idle", 0f));
+        move.AddTransition(idle, 1f).WhenLess("Speed", 0.5f);
+        f.Play(c).SetFloat("Speed", 1f);
+        f.Tick();
+        Assert.Equal(4f, f.Arm.LocalPosition.X, 4);
+
+        f.Animator.SetFloat("Speed", 0f); // a sudden stop from a run
+        f.Tick();
+        Assert.Equal(4f, f.Arm.LocalPosition.X, 4); // the fade starts from the run, not from a walk
+        f.Tick();
+        Assert.Equal(3f, f.Arm.LocalPosition.X, 4); // a quarter of the way to idle
+    }
+
+    [Fact]
     public void Blends_that_cannot_play_are_refused_with_a_reason()
     {
         using var f = new AnimationFixture();
