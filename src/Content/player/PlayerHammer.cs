@@ -12,9 +12,7 @@ namespace Content.player;
 /// </summary>
 internal static class PlayerHammer
 {
-    public sealed record Parts(Hummer Hummer, TrailRenderer Trail);
-
-    public static Parts Build(Transform hand, Material look)
+    public static Hummer Build(Transform hand, Material look, out TrailRenderer trail)
     {
         var hammer = PlayerTemplate.Child("Hammer", hand, PlayerRig.Grip);
         var renderer = hammer.AddComponent<MeshRenderer>();
@@ -29,7 +27,7 @@ internal static class PlayerHammer
         hummer._particles.AddRange(HammerLook.TierParticles(head));
 
         var trailPoint = PlayerTemplate.Child("Trail", head.Transform, new System.Numerics.Vector3(0f, -0.12f, 0f));
-        var trail = trailPoint.AddComponent<TrailRenderer>();
+        trail = trailPoint.AddComponent<TrailRenderer>();
         trail.Lifetime = 0.16f;
         trail.MinVertexDistance = 0.04f;
         trail.StartWidth = 0.34f;
@@ -37,6 +35,6 @@ internal static class PlayerHammer
         trail.StartColor = new Color(1f, 1f, 1f, 0.75f);
         trail.EndColor = new Color(0.8f, 0.9f, 1f, 0f);
         trail.Enabled = false;
-        return new Parts(hummer, trail);
+        return hummer;
     }
 }

@@ -49,8 +49,8 @@ internal static class PlayerTemplate
         Part("Shadow", model.Transform, Vector3.Zero, PlayerParts.Shadow(), new Material("Player shadow", PlayerPalette.Shadow));
 
         var torso = BuildBody(model.Transform, look);
-        var hammer = PlayerHammer.Build(torso.Find("ArmR/ForearmR")!, look);
-        trailSwitch._trail = hammer.Trail;
+        var hummer = PlayerHammer.Build(torso.Find("ArmR/ForearmR")!, look, out var trail);
+        trailSwitch._trail = trail;
         var taker = PlayerBackpack.Build(model.Transform, torso.Find("Backpack")!);
 
         var reach = Child(ReachName, model.Transform, Vector3.Zero);
@@ -69,7 +69,7 @@ internal static class PlayerTemplate
         construction._playerMoving = moving;
         construction._playerTaker = taker;
         construction._playerAnimator = playerAnimator;
-        construction._hummer = hammer.Hummer;
+        construction._hummer = hummer;
     }
 
     /// <summary>
