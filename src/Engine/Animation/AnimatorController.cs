@@ -63,23 +63,13 @@ public sealed class AnimatorController : IDefinition
     public AnimatorParameter AddTrigger(string name) => AddParameter(name, AnimatorParameterType.Trigger, 0f, 0);
 
     public AnimatorState AddState(string name, AnimationClip? clip, float speed = 1f, string? speedParameter = null)
+        => Add(name, clip, null, speed, speedParameter);
+
+    /// <summary>A state that blends the clips of <paramref name="blend"/> by its parameter (a walk-to-run blend driven by "Speed").</summary>
+    public AnimatorState AddBlendState(string name, BlendTree1D blend, float speed = 1f, string? speedParameter = null)
     {
-        ThrowIfSealed();
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        if (!float.IsFinite(speed))
-        {
-            throw new ArgumentOutOfRangeException(nameof(speed), speed, "A state's speed must be finite.");
-        }
-
-        if (_stateByName.ContainsKey(name))
-        {
-            throw new ArgumentException($"Controller '{Name}' already has a state '{name}'.", nameof(name));
-        }
-
-        var state = new AnimatorState(this, _states.Count, name, clip, speed, speedParameter);
-        _states.Add(state);
-        _stateByName.Add(name, state);
-        return state;
+        ArgumentNullException.ThrowIfNull(blend);
+        return Add(name, null, blend, speed, speedParameter);
     }
 
     /// <summary>A transition that may be taken from whatever state is playing; these are tried before the state's own.</summary>
@@ -186,15 +176,35 @@ public sealed class AnimatorController : IDefinition
         return index;
     }
 
-    internal int ResolveSpeedParameter(string name, string state)
+    internal int ResolveFloatParameter(string name, string state, string use = "takes its speed from")
     {
         var index = IndexOfParameter(name);
         if (index < 0 || _parameters[index].Type != AnimatorParameterType.Float)
         {
-            throw new InvalidOperationException($"State '{state}' of controller '{Name}' takes its speed from '{name}', which is not a float parameter.");
+            throw new InvalidOperationException($"State '{state}' of controller '{Name}' {use} '{name}', which is not a float parameter.");
         }
 
         return index;
+    }
+
+    private AnimatorState Add(string name, AnimationClip? clip, BlendTree1D? blend, float speed, string? speedParameter)
+    {
+        ThrowIfSealed();
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (!float.IsFinite(speed))
+        {
+            throw new ArgumentOutOfRangeException(nameof(speed), speed, "A state's speed must be finite.");
+        }
+
+        if (_stateByName.ContainsKey(name))
+        {
+            throw new ArgumentException($"Controller '{Name}' already has a state '{name}'.", nameof(name));
+        }
+
+        var state = new AnimatorState(this, _states.Count, name, clip, blend, speed, speedParameter);
+        _states.Add(state);
+        _stateByName.Add(name, state);
+        return state;
     }
 
     private AnimatorParameter AddParameter(string name, AnimatorParameterType type, float f, int i)

@@ -2,7 +2,8 @@ namespace Engine.Animation;
 
 /// <summary>
 /// The run-time state machine of one animator. Each frame: step the playing state (and, during a
-/// cross-fade, the state fading out) by the frame time times the speeds; fire the clip events the
+/// cross-fade, the state fading out) by the frame time times the speeds (a blend state at the rate
+/// of its blended length); fire the clip events the
 /// step crossed; end a finished fade; try the transitions (any-state ones first, then the state's
 /// own, in order; one per frame, none while a fade runs); write the pose.
 /// </summary>
@@ -54,7 +55,9 @@ internal sealed class AnimatorPlayer
     {
         if (fadeSeconds > 0f && _current.State != null)
         {
+            // A blend fading out holds the blend it last showed; the parameter now drives the newcomer.
             _previous = _current;
+            _previous.BlendValue = _previous.ShownBlend;
             _fading = true;
             _fadeElapsed = 0f;
             _fadeDuration = fadeSeconds;
@@ -66,6 +69,12 @@ internal sealed class AnimatorPlayer
         }
 
         _current = StatePlayback.Start(state, normalizedTime);
+        if (state.Blend != null)
+        {
+            _current.BlendValue = _values.Floats[state.BlendParameterIndex];
+            _current.ShownBlend = _current.BlendValue;
+        }
+
         _switches++;
         if (!_fading)
         {
@@ -91,10 +100,10 @@ internal sealed class AnimatorPlayer
             step = 0f; // the animator does not play backwards
         }
 
-        _current.Step(step * SpeedOf(_current.State));
+        Advance(ref _current, step, followBlend: true);
         if (_fading)
         {
-            _previous.Step(step * SpeedOf(_previous.State!));
+            Advance(ref _previous, step, followBlend: false);
             _fadeElapsed += step;
         }
 
@@ -122,6 +131,41 @@ internal sealed class AnimatorPlayer
         }
 
         _bindings!.Apply(_current, _previous, _fading, Weight);
+        _current.ShownBlend = _current.BlendValue;
+    }
+
+    /// <summary>
+    /// Steps a playback by the frame's share; a blend state's time runs at its first clip's length
+    /// over the blended length, its blend following the parameter unless it is fading out.
+    /// </summary>
+    private void Advance(ref StatePlayback playback, float step, bool followBlend)
+    {
+        var state = playback.State!;
+        var seconds = (double)step * SpeedOf(state);
+        if (state.Blend != null)
+        {
+            if (followBlend)
+            {
+                playback.BlendValue = _values.Floats[state.BlendParameterIndex];
+            }
+
+            seconds *= playback.Length / state.Blend.LengthAt(playback.BlendValue);
+        }
+
+        playback.Step(seconds);
+    }
+
+    /// <summary>The clip whose events a playback fires: its own, or the heavier of a blend's two.</summary>
+    private static AnimationClip? EventClip(in StatePlayback playback)
+    {
+        var state = playback.State;
+        if (state?.Blend == null)
+        {
+            return state?.Clip;
+        }
+
+        state.Blend.Weigh(playback.BlendValue, out var first, out var second, out var weight);
+        return state.Motions[weight > 0.5f ? second : first];
     }
 
     private float SpeedOf(AnimatorState state)
@@ -140,7 +184,7 @@ internal sealed class AnimatorPlayer
     {
         var fresh = playback.Fresh;
         playback.Fresh = false;
-        var clip = playback.State?.Clip;
+        var clip = EventClip(playback);
         if (clip == null || clip.EventArray.Length == 0)
         {
             return true;
@@ -153,9 +197,11 @@ internal sealed class AnimatorPlayer
             return true;
         }
 
+        // Times run on the timing clip's length; a blend's other clips map their event times onto it.
         var events = clip.EventArray;
-        var length = (double)clip.Length;
-        var loops = clip.Loop && length > 0.0;
+        var length = (double)playback.Length;
+        var scale = clip.Length > 0f ? length / clip.Length : 1.0;
+        var loops = playback.Loops && length > 0.0;
         var first = loops ? (long)Math.Floor(from / length) : 0L;
         var last = loops ? Math.Min((long)Math.Floor(to / length), first + MaxLoopsPerFrame) : 0L;
         for (var cycle = first; cycle <= last; cycle++)
@@ -163,7 +209,7 @@ internal sealed class AnimatorPlayer
             var start = cycle * length;
             for (var i = 0; i < events.Length; i++)
             {
-                var at = start + events[i].Time;
+                var at = start + (events[i].Time * scale);
                 if ((at > from || (fresh && at == from)) && at <= to)
                 {
                     _owner.SendEvent(events[i], clip);
@@ -211,5 +257,7 @@ internal sealed class AnimatorPlayer
     }
 
     private AnimatorStateInfo Info(in StatePlayback p)
-        => p.State == null ? default : new AnimatorStateInfo(p.State, (float)p.NormalizedTime, p.Length, p.Loops, SpeedOf(p.State));
+        => p.State == null ? default : new AnimatorStateInfo(p.State, (float)p.NormalizedTime, CycleLength(p), p.Loops, SpeedOf(p.State));
+
+    private static float CycleLength(in StatePlayback p) => p.State?.Blend == null ? p.Length : p.State.Blend.LengthAt(p.BlendValue);
 }

@@ -5,8 +5,9 @@ namespace Engine.Animation;
 /// <summary>
 /// The link from an animator's clips to its transforms, resolved once: one binding per animated
 /// (transform, property) pair across all states, with the value it had when bound (its rest pose,
-/// used where only one side of a cross-fade animates it and when a state leaves it unanimated), and
-/// per state a map from its clip's curves to bindings. Sampling and writing then touch only arrays.
+/// used where only one side of a cross-fade or a blend animates it and when a state leaves it
+/// unanimated), and per state and clip a map from the clip's curves to bindings. Sampling and
+/// writing then touch only arrays.
 /// </summary>
 internal sealed class PoseBindings
 {
@@ -18,10 +19,16 @@ internal sealed class PoseBindings
     private readonly Vector4[] _rest;
     private readonly Vector4[] _from;
     private readonly Vector4[] _to;
-    private readonly byte[] _touched;
-    private readonly int[][] _curveBindings;
+    private const byte FirstBit = 1;
+    private const byte SecondBit = 2;
 
-    private PoseBindings(List<Transform> targets, List<CurveProperty> properties, int[][] curveBindings)
+    private readonly byte[] _touched;
+    private readonly int[][][] _curveBindings;
+    private readonly Vector4[] _first;
+    private readonly Vector4[] _second;
+    private readonly byte[] _mixed;
+
+    private PoseBindings(List<Transform> targets, List<CurveProperty> properties, int[][][] curveBindings)
     {
         _targets = targets.ToArray();
         _properties = properties.ToArray();
@@ -31,6 +38,9 @@ internal sealed class PoseBindings
         _from = new Vector4[n];
         _to = new Vector4[n];
         _touched = new byte[n];
+        _first = new Vector4[n];
+        _second = new Vector4[n];
+        _mixed = new byte[n];
         for (var i = 0; i < n; i++)
         {
             _rest[i] = Read(_targets[i], _properties[i]);
@@ -47,42 +57,15 @@ internal sealed class PoseBindings
         var index = new Dictionary<(Transform, CurveProperty), int>();
         var paths = new Dictionary<string, Transform?>(StringComparer.Ordinal);
         var states = controller.StateArray;
-        var maps = new int[states.Length][];
+        var maps = new int[states.Length][][];
         for (var s = 0; s < states.Length; s++)
         {
-            var curves = states[s].Clip?.CurveArray ?? Array.Empty<TransformCurve>();
-            var map = new int[curves.Length];
-            for (var c = 0; c < curves.Length; c++)
+            var motions = states[s].Motions;
+            maps[s] = new int[motions.Length][];
+            for (var m = 0; m < motions.Length; m++)
             {
-                var curve = curves[c];
-                if (!paths.TryGetValue(curve.Path, out var target))
-                {
-                    target = curve.Path.Length == 0 ? root : root.Find(curve.Path);
-                    paths.Add(curve.Path, target);
-                    if (target == null)
-                    {
-                        missingPath(curve.Path);
-                    }
-                }
-
-                if (target == null)
-                {
-                    map[c] = -1;
-                    continue;
-                }
-
-                if (!index.TryGetValue((target, curve.Property), out var b))
-                {
-                    b = targets.Count;
-                    index.Add((target, curve.Property), b);
-                    targets.Add(target);
-                    properties.Add(curve.Property);
-                }
-
-                map[c] = b;
+                maps[s][m] = Map(motions[m].CurveArray, root, targets, properties, index, paths, missingPath);
             }
-
-            maps[s] = map;
         }
 
         return new PoseBindings(targets, properties, maps);
@@ -127,12 +110,16 @@ internal sealed class PoseBindings
         Array.Clear(_touched);
         if (state != null)
         {
-            var map = _curveBindings[state.Index];
-            for (var c = 0; c < map.Length; c++)
+            var maps = _curveBindings[state.Index];
+            for (var m = 0; m < maps.Length; m++)
             {
-                if (map[c] >= 0)
+                var map = maps[m];
+                for (var c = 0; c < map.Length; c++)
                 {
-                    _touched[map[c]] = ToBit;
+                    if (map[c] >= 0)
+                    {
+                        _touched[map[c]] = ToBit;
+                    }
                 }
             }
         }
@@ -146,6 +133,50 @@ internal sealed class PoseBindings
         }
     }
 
+    /// <summary>The binding of each curve of one clip (-1 where its path is missing), adding bindings not seen before.</summary>
+    private static int[] Map(
+        TransformCurve[] curves,
+        Transform root,
+        List<Transform> targets,
+        List<CurveProperty> properties,
+        Dictionary<(Transform, CurveProperty), int> index,
+        Dictionary<string, Transform?> paths,
+        Action<string> missingPath)
+    {
+        var map = new int[curves.Length];
+        for (var c = 0; c < curves.Length; c++)
+        {
+            var curve = curves[c];
+            if (!paths.TryGetValue(curve.Path, out var target))
+            {
+                target = curve.Path.Length == 0 ? root : root.Find(curve.Path);
+                paths.Add(curve.Path, target);
+                if (target == null)
+                {
+                    missingPath(curve.Path);
+                }
+            }
+
+            if (target == null)
+            {
+                map[c] = -1;
+                continue;
+            }
+
+            if (!index.TryGetValue((target, curve.Property), out var b))
+            {
+                b = targets.Count;
+                index.Add((target, curve.Property), b);
+                targets.Add(target);
+                properties.Add(curve.Property);
+            }
+
+            map[c] = b;
+        }
+
+        return map;
+    }
+
     private static Vector4 Read(Transform t, CurveProperty property) => property switch
     {
         CurveProperty.LocalPosition => new Vector4(t.LocalPosition, 0f),
@@ -156,22 +187,57 @@ internal sealed class PoseBindings
     private void Sample(in StatePlayback playback, Vector4[] into, byte bit)
     {
         var state = playback.State;
-        var clip = state?.Clip;
-        if (clip == null)
+        if (state == null || state.Motions.Length == 0)
         {
             return;
         }
 
-        var time = playback.ClipTime;
+        var maps = _curveBindings[state.Index];
+        if (state.Blend == null)
+        {
+            SampleClip(state.Motions[0], maps[0], playback.ClipTime, into, _touched, bit);
+            return;
+        }
+
+        state.Blend.Weigh(playback.BlendValue, out var first, out var second, out var weight);
+        var a = state.Motions[first];
+        if (weight <= 0f)
+        {
+            SampleClip(a, maps[first], playback.TimeIn(a), into, _touched, bit);
+            return;
+        }
+
+        // Two clips: each writes its own buffer, then every binding either touches is blended,
+        // the rest pose standing in for the clip that leaves it alone.
+        var b = state.Motions[second];
+        Array.Clear(_mixed);
+        SampleClip(a, maps[first], playback.TimeIn(a), _first, _mixed, FirstBit);
+        SampleClip(b, maps[second], playback.TimeIn(b), _second, _mixed, SecondBit);
+        for (var i = 0; i < _mixed.Length; i++)
+        {
+            var mixed = _mixed[i];
+            if (mixed == 0)
+            {
+                continue;
+            }
+
+            var from = (mixed & FirstBit) != 0 ? _first[i] : _rest[i];
+            var to = (mixed & SecondBit) != 0 ? _second[i] : _rest[i];
+            into[i] = CurveMath.Blend(_properties[i], from, to, weight);
+            _touched[i] |= bit;
+        }
+    }
+
+    private static void SampleClip(AnimationClip clip, int[] map, float time, Vector4[] into, byte[] touched, byte bit)
+    {
         var curves = clip.CurveArray;
-        var map = _curveBindings[state!.Index];
         for (var c = 0; c < curves.Length; c++)
         {
             var b = map[c];
             if (b >= 0)
             {
                 into[b] = curves[c].Sample(time);
-                _touched[b] |= bit;
+                touched[b] |= bit;
             }
         }
     }

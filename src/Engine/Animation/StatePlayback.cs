@@ -5,6 +5,9 @@ namespace Engine.Animation;
 /// state that plays for hours keeps frame precision) and the time before this frame's step, so
 /// events and exit times can tell what the step crossed. <see cref="Fresh"/> marks a playback that
 /// has not yet stepped: its first step includes its start time, so an event at that time fires.
+/// A blend state's time runs on its first clip's length; <see cref="BlendValue"/> is the blend
+/// parameter as it was for this frame's step, and <see cref="ShownBlend"/> the one of the last pose
+/// written (what a blend fading out keeps).
 /// </summary>
 internal struct StatePlayback
 {
@@ -12,10 +15,12 @@ internal struct StatePlayback
     public double Time;
     public double PreviousTime;
     public bool Fresh;
+    public float BlendValue;
+    public float ShownBlend;
 
-    public readonly float Length => State?.Clip?.Length ?? 0f;
+    public readonly float Length => State?.TimingClip?.Length ?? 0f;
 
-    public readonly bool Loops => State?.Clip?.Loop ?? false;
+    public readonly bool Loops => State?.TimingClip?.Loop ?? false;
 
     /// <summary>Plays of the clip so far (past 1 on a looping clip after its first loop); 1 for a clip of no length.</summary>
     public readonly double NormalizedTime => Length > 0f ? Time / Length : 1.0;
@@ -45,8 +50,22 @@ internal struct StatePlayback
 
     public static StatePlayback Start(AnimatorState state, float normalizedTime)
     {
-        var time = normalizedTime * (double)(state.Clip?.Length ?? 0f);
+        var time = normalizedTime * (double)(state.TimingClip?.Length ?? 0f);
         return new StatePlayback { State = state, Time = time, PreviousTime = time, Fresh = true };
+    }
+
+    /// <summary>The time to sample <paramref name="clip"/> at when it runs in step with the timing clip (the same share of its length).</summary>
+    public readonly float TimeIn(AnimationClip clip)
+    {
+        var length = Length;
+        if (length <= 0f)
+        {
+            return 0f;
+        }
+
+        var phase = Time / length;
+        phase = Loops ? phase - Math.Floor(phase) : Math.Min(phase, 1.0);
+        return (float)(phase * clip.Length);
     }
 
     public void Step(double seconds)
