@@ -3,9 +3,11 @@ using Engine.Templates;
 
 namespace effects;
 
-/// <summary>The hammer's hit burst; plays once and returns to its pool.</summary>
+/// <summary>The hammer's hit burst; plays once and returns to its pool after its duration in real time.</summary>
 public class HitEffect : PooledObject
 {
     [RequiredSetting]
     internal ParticleSystem? _particle;
+
+    public void Play() => ParticleEffectPlayback.PlayThenRelease(this, _particle);
 }
