@@ -1,4 +1,4 @@
-using effects;
+using factories;
 using Engine;
 using Engine.Templates;
 using items;

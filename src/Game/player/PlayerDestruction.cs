@@ -1,5 +1,5 @@
 using destruction.pieces;
-using effects;
+using factories;
 using Engine;
 using Engine.Physics;
 using Engine.Templates;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using data;
 using destruction.pieces;
-using effects;
 using Engine;
 using Engine.Particles;
 using Engine.Physics;
