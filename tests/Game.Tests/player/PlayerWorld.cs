@@ -117,7 +117,7 @@ internal sealed class PlayerWorld : IDisposable
         for (var i = 0; i < tiers; i++)
         {
             hummer._materials.Add(new Material("Tier" + i, Color.White));
-            hummer._particles.Add(Child(hammer, "Sparks" + i, Vector3.Zero).AddComponent<ParticleSystem>());
+            hummer._particles.Add(Particle(hammer, "Sparks" + i));
         }
 
         var reach = Child(model, "Reach", new Vector3(0f, 1f, 1f));
@@ -136,7 +136,7 @@ internal sealed class PlayerWorld : IDisposable
         var taker = backpack.AddComponent<PlayerTaker>();
         taker._toGlobalValue = globalBackpack;
         taker._parentSlices = Child(backpack, "Slices", Vector3.Zero);
-        taker._particle = Child(backpack, "Arrival", Vector3.Zero).AddComponent<ParticleSystem>();
+        taker._particle = Particle(backpack, "Arrival");
         if (globalBackpack)
         {
             var loaded = Child(backpack, "LoadedPiece", Vector3.Zero);
@@ -219,6 +219,15 @@ internal sealed class PlayerWorld : IDisposable
     }
 
     public void Dispose() => _economy.Dispose();
+
+    /// <summary>An effect that waits to be played, as effects in templates do.</summary>
+    private ParticleSystem Particle(SceneObject parent, string name)
+    {
+        var particle = Child(parent, name, Vector3.Zero).AddComponent<ParticleSystem>();
+        particle.Stop();
+        particle.PlayOnAwake = false;
+        return particle;
+    }
 
     private SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
     {
