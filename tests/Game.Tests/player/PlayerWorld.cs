@@ -26,6 +26,7 @@ internal sealed class PlayerWorld : IDisposable
     public const float FrameTime = 1f / 60f;
 
     private readonly Economy.EconomyFixture _economy;
+    private FrameHook? _hook;
 
     public PlayerWorld(int[]? backpackValues = null, Action<Economy.RecordingSettingsStore>? stored = null, bool floor = true)
     {
@@ -75,6 +76,14 @@ internal sealed class PlayerWorld : IDisposable
         }
     }
 
+    /// <summary>Runs one frame with <paramref name="action"/> called in it (in the Update phase).</summary>
+    public void InFrame(Action action)
+    {
+        _hook ??= new SceneObject("FrameHook", World).AddComponent<FrameHook>();
+        _hook.RunNext(action);
+        Tick();
+    }
+
     /// <summary>Ticks until <paramref name="done"/> holds, at most <paramref name="limit"/> frames; false when it never did.</summary>
     public bool TickUntil(Func<bool> done, int limit = 600)
     {
@@ -120,7 +129,7 @@ internal sealed class PlayerWorld : IDisposable
             hummer._particles.Add(Particle(hammer, "Sparks" + i));
         }
 
-        var reach = Child(model, "Reach", new Vector3(0f, 1f, 1f));
+        var reach = Child(model, "Reach", new Vector3(0f, 1f, 1.5f));
         reach.Layer = GameLayers.Player;
         var reachVolume = reach.AddComponent<BoxCollider>();
         reachVolume.IsTrigger = true;
