@@ -9,6 +9,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using factories;
 using items;
+using items.artefacts;
 using player;
 using upgrades;
 using vibration;
@@ -225,6 +226,25 @@ internal sealed class PlayerWorld : IDisposable
         }
 
         return piece;
+    }
+
+    /// <summary>A takeable artefact of <paramref name="type"/> resting at <paramref name="position"/>.</summary>
+    public Artefact Artefact(Vector3 position, ArtefactType type)
+    {
+        var root = new SceneObject("Artefact", World) { Tag = PlayerTaker.ArtefactTag, Layer = GameLayers.Collectible };
+        root.Transform.Position = position;
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var volume = root.AddComponent<SphereCollider>();
+        volume.IsTrigger = true;
+        volume.Radius = 0.3f;
+        var artefact = root.AddComponent<Artefact>();
+        artefact._artefactType = type;
+        artefact._child = Child(root, "Visual", Vector3.Zero);
+        artefact._rigidbody = body;
+        artefact.EnableToTake();
+        return artefact;
     }
 
     public void Dispose() => _economy.Dispose();
