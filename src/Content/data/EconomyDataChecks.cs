@@ -15,10 +15,12 @@ internal static class EconomyDataChecks
     public const int MinimumLevels = 30;
     public const int MinimumUpgradeLevels = 10;
 
+    private const string ExperienceToLevelPath = global::items.Items.ExperienceToLevelPath;
+
     public static void Run(World world, List<string> problems)
     {
         var assets = world.Assets;
-        CheckExperience(assets.Load<ExperienceToLevel>(items.Items.ExperienceToLevelPath), problems);
+        CheckExperience(assets.Load<ExperienceToLevel>(ExperienceToLevelPath), problems);
         CheckUpgrades(assets.Load<UpgradesSettings>(Upgrades.SettingsPath), problems);
         CheckPrices(assets.Load<ArtefactsPrices>("ScriptableObjects/ArtefactsPrices"), problems);
         CheckSprites(assets.Load<SpritesData>("ScriptableObjects/SpritesData"), problems);
@@ -29,7 +31,7 @@ internal static class EconomyDataChecks
     {
         if (table == null)
         {
-            problems.Add($"{items.Items.ExperienceToLevelPath}: missing");
+            problems.Add($"{ExperienceToLevelPath}: missing");
             return;
         }
 

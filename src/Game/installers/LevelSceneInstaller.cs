@@ -1,6 +1,7 @@
 using analytics;
 using data.saveLoad;
 using Engine;
+using factories;
 using items;
 using upgrades;
 using vibration;
@@ -24,11 +25,10 @@ public sealed class LevelSceneInstaller : AServiceInstaller
         serviceHub.RegisterSingle<ILoad>(new Load());
         serviceHub.RegisterSingle<IUpgrades>(new Upgrades(serviceHub));
         serviceHub.RegisterSingle<IItems>(new Items(serviceHub));
-
-        // Then IObjectFactory (ObjectFactory, hub) and IEffectsFactory (EffectsFactory, hub).
+        serviceHub.RegisterSingle<IObjectFactory>(new ObjectFactory(serviceHub));
+        serviceHub.RegisterSingle<IEffectsFactory>(new EffectsFactory(serviceHub, World.Random));
         serviceHub.RegisterSingle<IInputService>(new JoystickInputService(serviceHub.Single<IResourceProvider>()!));
-
-        // Then IMovingItems (MovingItems).
+        serviceHub.RegisterSingle<IMovingItems>(new MovingItems());
         serviceHub.RegisterSingle<ISave>(new Save(serviceHub));
 
         // Then IGoalService (GoalService, hub), IAssistantsService (AssistantsService, hub).
@@ -41,8 +41,8 @@ public sealed class LevelSceneInstaller : AServiceInstaller
     public override void UninstallServices(IServiceHub serviceHub)
     {
         ArgumentNullException.ThrowIfNull(serviceHub);
-
-        // First RemoveSingle of IObjectFactory and IEffectsFactory, once they exist.
+        serviceHub.RemoveSingle<IObjectFactory>();
+        serviceHub.RemoveSingle<IEffectsFactory>();
         serviceHub.RemoveSingle<IItems>();
         serviceHub.RemoveSingle<IUpgrades>();
     }

@@ -10,12 +10,11 @@ namespace Game.Tests.Economy;
 public class LevelInstallerEconomyTests
 {
     [Fact]
-    public void Level_installer_registers_the_economy_in_order_and_uninstall_drops_only_items_and_upgrades()
+    public void Level_installer_registers_the_economy_in_order_and_uninstall_drops_only_the_factories_items_and_upgrades()
     {
         using var fixture = new EconomyFixture();
         fixture.Store.SetInt("Upgrade_Backpack", 1);
-        // The input service, registered between them, needs the joystick canvas template.
-        new Content.ui.GameUiContentModule().Register(new Content.ContentRegistry(fixture.World.Assets, fixture.World));
+        RegisterFactoryTemplates(fixture);
         var installer = new SceneObject("Installers").AddComponent<LevelSceneInstaller>();
 
         installer.InstallServices(fixture.Hub);
@@ -27,26 +26,38 @@ public class LevelInstallerEconomyTests
         installer.UninstallServices(fixture.Hub);
         Assert.Null(fixture.Hub.Single<IItems>());
         Assert.Null(fixture.Hub.Single<IUpgrades>());
+        Assert.Null(fixture.Hub.Single<global::factories.IObjectFactory>());
+        Assert.Null(fixture.Hub.Single<global::factories.IEffectsFactory>());
+        Assert.NotNull(fixture.Hub.Single<IMovingItems>());
         Assert.NotNull(fixture.Hub.Single<ILoad>());
         Assert.NotNull(fixture.Hub.Single<ISave>());
         Assert.NotNull(fixture.Hub.Single<IAnalyticsService>());
     }
 
     [Fact]
-    public void Level_installer_registers_in_dependency_order_and_uninstall_removes_items_then_upgrades_only()
+    public void Level_installer_registers_in_dependency_order_and_uninstall_removes_the_factories_items_and_upgrades_only()
     {
         using var fixture = new EconomyFixture();
-        new Content.ui.GameUiContentModule().Register(new Content.ContentRegistry(fixture.World.Assets, fixture.World));
+        RegisterFactoryTemplates(fixture);
         var hub = new RecordingHub(fixture.Hub);
         var installer = new SceneObject("Installers").AddComponent<LevelSceneInstaller>();
 
         installer.InstallServices(hub);
         Assert.Equal(
-            ["+IVibrationService", "+IGlobalEventSystem", "+ILoad", "+IUpgrades", "+IItems", "+IInputService", "+ISave", "+IAnalyticsService"],
+            ["+IVibrationService", "+IGlobalEventSystem", "+ILoad", "+IUpgrades", "+IItems", "+IObjectFactory", "+IEffectsFactory", "+IInputService", "+IMovingItems", "+ISave", "+IAnalyticsService"],
             hub.Log);
 
         hub.Log.Clear();
         installer.UninstallServices(hub);
-        Assert.Equal(["-IItems", "-IUpgrades"], hub.Log);
+        Assert.Equal(["-IObjectFactory", "-IEffectsFactory", "-IItems", "-IUpgrades"], hub.Log);
+    }
+
+    // The factories pool their templates at creation, and the input service needs the joystick canvas.
+    private static void RegisterFactoryTemplates(EconomyFixture fixture)
+    {
+        var registry = new Content.ContentRegistry(fixture.World.Assets, fixture.World);
+        new Content.ui.GameUiContentModule().Register(registry);
+        new Content.items.ItemsContentModule().Register(registry);
+        new Content.effects.EffectsContentModule().Register(registry);
     }
 }

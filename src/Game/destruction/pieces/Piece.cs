@@ -128,6 +128,9 @@ public class Piece : Component
     /// <summary>The health bar shown since the first hit, or null.</summary>
     internal PieceHealthBar? HealthBar => _healthBar;
 
+    /// <summary>How many slices have been released for flight so far.</summary>
+    internal int SlicesInFlight => _slicesToMoving.Count;
+
     /// <summary>Takes the economic values and the health from the owning object.</summary>
     public void Construct(IServiceHub serviceHub, int price, int experience, int capacity, int health, ObjectType objectType)
     {
@@ -285,7 +288,16 @@ public class Piece : Component
             OnStartDestroyed?.Invoke(this, isPlayer);
             if (_slicer != null)
             {
-                await _slicer.Slice();
+                // Wait by frames, not on the task itself: a frame wait always resumes in the world's
+                // task phase on the main thread (right after the slicer's own step of that frame),
+                // whichever context the breaking hit came from.
+                var cutting = _slicer.Slice();
+                while (!cutting.IsCompleted)
+                {
+                    await Frames.Next();
+                }
+
+                await cutting; // done: passes on a failure of the cut
             }
 
             if (IsDestroyed)
