@@ -194,6 +194,32 @@ public sealed class PlayerDestructionTests
         Assert.Equal(0, world.Items.GetExperience());
     }
 
+    [Fact]
+    public void Light_swings_at_pieces_in_reach_allocate_nothing_once_warmed_up()
+    {
+        using var world = new PlayerWorld();
+        var upgrades = new FakeUpgrades();
+        upgrades.Set(UpgradeType.Damage, 1f);
+        var character = Assistant(world, upgrades);
+        var pieces = new[] { Enter(world, _left, health: 100_000), Enter(world, _middle, health: 100_000), Enter(world, _right, health: 100_000) };
+        var swing = character.PlayerAnimator.OnSmallHit;
+        for (var i = 0; i < 120; i++)
+        {
+            world.InFrame(swing); // a swing every frame: passes overlap, so several are in use at once
+        }
+
+        var allocated = GameUi.AllocationWindow.Fewest(() =>
+        {
+            for (var i = 0; i < 300; i++)
+            {
+                world.InFrame(swing);
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.All(pieces, p => Assert.True(p.CurrentHealth < 100_000 - 400));
+    }
+
     /// <summary>The player as the factory makes it, with its animator frozen.</summary>
     private static Character Player(PlayerWorld world)
     {
