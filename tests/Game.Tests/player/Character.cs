@@ -7,7 +7,7 @@ using player;
 
 namespace Game.Tests.player;
 
-/// <summary>The parts of a character built by <see cref="PlayerWorld.Character"/>.</summary>
+/// <summary>The parts of a character built by <see cref="CharacterWorld.Character"/>.</summary>
 internal sealed record Character(
     SceneObject Root,
     SceneObject Model,

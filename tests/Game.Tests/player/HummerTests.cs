@@ -16,7 +16,7 @@ public sealed class HummerTests
     [InlineData(-1, 0)]
     public void The_damage_level_picks_the_tier(int damageLevel, int tier)
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var character = world.Character(default, construct: false);
         var upgrades = new FakeUpgrades();
         upgrades.Set(UpgradeType.Damage, 10f, damageLevel);
@@ -35,7 +35,7 @@ public sealed class HummerTests
     [Fact]
     public void A_damage_upgrade_redresses_the_hammer_and_other_upgrades_leave_it()
     {
-        using var world = new PlayerWorld(stored: s => s.SetInt(SaveKeys.Upgrade(UpgradeType.Damage), 1));
+        using var world = new CharacterWorld(stored: s => s.SetInt(SaveKeys.Upgrade(UpgradeType.Damage), 1));
         var character = world.Character(default);
         var before = character.HammerRenderer.Materials;
 
@@ -50,7 +50,7 @@ public sealed class HummerTests
     [Fact]
     public void A_tier_without_particles_stops_the_previous_effect_and_plays_none()
     {
-        using var world = new PlayerWorld(stored: s => s.SetInt(SaveKeys.Upgrade(UpgradeType.Damage), 1));
+        using var world = new CharacterWorld(stored: s => s.SetInt(SaveKeys.Upgrade(UpgradeType.Damage), 1));
         var character = world.Character(default, construct: false);
         character.Hummer._particles[1] = null;
         character.Construction.Construct(world.Hub);

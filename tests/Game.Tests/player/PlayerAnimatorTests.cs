@@ -10,7 +10,7 @@ public sealed class PlayerAnimatorTests
     [InlineData(2, 6, 3)] // "AttackSpeed" 1.5: three
     public void The_loop_repeats_at_the_attack_speed_until_stopped(int attackSpeedLevel, int light, int heavy)
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         for (var i = 0; i < attackSpeedLevel; i++)
         {
             world.Upgrades.Upgrade(UpgradeType.AttackSpeed);
@@ -29,7 +29,7 @@ public sealed class PlayerAnimatorTests
     [InlineData(55)] // stopped after the heavy hit: the swing ends and does not come round again
     public void A_stop_during_a_swing_lets_it_land_but_ends_the_loop(int stopAfterFrames)
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var character = Animated(world, out var hits);
         character.PlayerAnimator.StartAttack();
         world.Tick(stopAfterFrames);
@@ -44,7 +44,7 @@ public sealed class PlayerAnimatorTests
     [Fact]
     public void An_attack_speed_upgrade_while_attacking_changes_the_speed_at_once()
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var character = Animated(world, out _);
         character.PlayerAnimator.StartAttack();
         world.Tick(10);
@@ -57,7 +57,7 @@ public sealed class PlayerAnimatorTests
     [Fact]
     public void Touching_again_in_the_frame_of_the_release_starts_no_swing()
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var character = Animated(world, out var hits);
 
         character.PlayerAnimator.StartAttack();
@@ -71,7 +71,7 @@ public sealed class PlayerAnimatorTests
     [Fact]
     public void Quick_taps_while_the_stop_fades_out_leave_the_loop_running()
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var character = Animated(world, out var hits);
         var animator = character.PlayerAnimator;
         animator.StartAttack();
@@ -93,7 +93,7 @@ public sealed class PlayerAnimatorTests
     [Fact]
     public void The_trail_shows_during_the_swing_only()
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var character = Animated(world, out _);
         character.PlayerAnimator.StartAttack();
 
@@ -106,7 +106,7 @@ public sealed class PlayerAnimatorTests
         Assert.False(after);
     }
 
-    private static Character Animated(PlayerWorld world, out HitCounts hits)
+    private static Character Animated(CharacterWorld world, out HitCounts hits)
     {
         var character = world.Character(default, construct: false);
         character.PlayerAnimator.Construct(world.Upgrades);

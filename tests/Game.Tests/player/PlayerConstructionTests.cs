@@ -9,7 +9,7 @@ public sealed class PlayerConstructionTests
     [Fact]
     public void Released_next_to_a_piece_the_player_smashes_it_stops_and_carries_it_off()
     {
-        using var world = new PlayerWorld(stored: s => s.SetInt(SaveKeys.PriceSlices, 0));
+        using var world = new CharacterWorld(stored: s => s.SetInt(SaveKeys.PriceSlices, 0));
         world.Items.EnableExperience();
         var player = world.Character(default);
         var piece = world.Piece(new Vector3(0f, 0.5f, 1.8f), health: 25, experience: 5, capacity: 3, price: 2);
@@ -41,7 +41,7 @@ public sealed class PlayerConstructionTests
     [Fact]
     public void Walking_and_standing_allocate_nothing_per_frame()
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var player = world.Character(default);
         for (var i = 0; i < 360; i++)
         {
@@ -62,7 +62,7 @@ public sealed class PlayerConstructionTests
     }
 
     // Walks a square with a pause after each side, touching and releasing the stick as a player does.
-    private static void Drive(PlayerWorld world, int frame)
+    private static void Drive(CharacterWorld world, int frame)
     {
         var phase = frame % 240;
         var side = phase / 60;

@@ -22,7 +22,7 @@ public sealed class PlayerDestructionTests
     [InlineData(10f, 0, true, 3)]
     public void Each_piece_in_reach_takes_the_swings_damage(float damageValue, int damageLevel, bool heavy, int damage)
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var upgrades = new FakeUpgrades();
         upgrades.Set(UpgradeType.Damage, damageValue, damageLevel);
         var character = Assistant(world, upgrades);
@@ -38,7 +38,7 @@ public sealed class PlayerDestructionTests
     [Fact]
     public void A_light_swing_damages_three_pieces_in_three_frames_and_cleans_up_one_frame_later()
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         world.Items.EnableExperience();
         var character = Player(world);
         var first = Enter(world, _left, health: 1);
@@ -65,7 +65,7 @@ public sealed class PlayerDestructionTests
     [Fact]
     public void A_piece_broken_by_the_first_light_hit_is_skipped_by_a_later_pass_and_credited_once()
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         world.Items.EnableExperience();
         var character = Player(world);
         var broken = Enter(world, _left, health: 1);
@@ -85,7 +85,7 @@ public sealed class PlayerDestructionTests
     [Fact]
     public void Touching_the_stick_stops_the_loop_but_a_started_pass_runs_to_its_end()
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var character = Player(world);
         var pieces = new[] { Enter(world, _left), Enter(world, _middle), Enter(world, _right) };
         var hits = RecordHits(world, pieces);
@@ -107,7 +107,7 @@ public sealed class PlayerDestructionTests
     [Fact]
     public void Only_a_release_with_something_in_reach_starts_the_loop()
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var character = Player(world);
         world.Input.Release();
         Assert.False(character.Animator.GetTrigger("Attack"));
@@ -123,7 +123,7 @@ public sealed class PlayerDestructionTests
     [Fact]
     public void A_clean_up_that_empties_the_reach_stops_the_loop()
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var character = Player(world);
         Enter(world, _middle, health: 3);
         world.Input.Release();
@@ -140,7 +140,7 @@ public sealed class PlayerDestructionTests
     [InlineData(false)] // an assistant's hitter: no economy, effects, sound or vibration
     public void Only_the_players_hitter_breaks_pieces_as_the_players_and_credits_experience(bool player)
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         world.Items.EnableExperience();
         var character = player ? Player(world) : Assistant(world, new FakeUpgrades());
         var piece = Enter(world, _middle, health: 1);
@@ -162,7 +162,7 @@ public sealed class PlayerDestructionTests
     [Fact]
     public void A_collider_without_the_piece_tag_changes_nothing()
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var character = Player(world);
         var changes = 0;
         character.Destruction.OnPiecesChanged += () => changes++;
@@ -178,7 +178,7 @@ public sealed class PlayerDestructionTests
     [Fact]
     public void A_piece_that_leaves_the_reach_is_forgotten()
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         world.Items.EnableExperience();
         var character = Player(world);
         var piece = Enter(world, _middle, health: 1);
@@ -197,7 +197,7 @@ public sealed class PlayerDestructionTests
     [Fact]
     public void Light_swings_at_pieces_in_reach_allocate_nothing_once_warmed_up()
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var upgrades = new FakeUpgrades();
         upgrades.Set(UpgradeType.Damage, 1f);
         var character = Assistant(world, upgrades);
@@ -221,7 +221,7 @@ public sealed class PlayerDestructionTests
     }
 
     /// <summary>The player as the factory makes it, with its animator frozen.</summary>
-    private static Character Player(PlayerWorld world)
+    private static Character Player(CharacterWorld world)
     {
         var character = world.Character(default);
         character.Animator.Enabled = false;
@@ -229,7 +229,7 @@ public sealed class PlayerDestructionTests
     }
 
     /// <summary>A hitter constructed as an assistant's: its own input and upgrades, nothing else.</summary>
-    private static Character Assistant(PlayerWorld world, FakeUpgrades upgrades)
+    private static Character Assistant(CharacterWorld world, FakeUpgrades upgrades)
     {
         var character = world.Character(default, construct: false, globalBackpack: false);
         character.Destruction.Construct(world.Input, upgrades, null, null, null, null);
@@ -239,7 +239,7 @@ public sealed class PlayerDestructionTests
     }
 
     /// <summary>A piece that has come into reach (one frame, so pieces enter in the order they are made).</summary>
-    private static Piece Enter(PlayerWorld world, Vector3 position, int health = 100)
+    private static Piece Enter(CharacterWorld world, Vector3 position, int health = 100)
     {
         var piece = world.Piece(position, health);
         world.Tick();
@@ -247,7 +247,7 @@ public sealed class PlayerDestructionTests
     }
 
     /// <summary>Which piece (by index) was hit in which frame, in hit order.</summary>
-    private static List<(int Piece, int Frame)> RecordHits(PlayerWorld world, params Piece[] pieces)
+    private static List<(int Piece, int Frame)> RecordHits(CharacterWorld world, params Piece[] pieces)
     {
         var hits = new List<(int, int)>();
         for (var i = 0; i < pieces.Length; i++)

@@ -9,7 +9,7 @@ public sealed class PlayerMovingTests
     [Fact]
     public void Full_deflection_walks_five_units_a_second_along_world_z_and_feeds_the_squared_speed()
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var character = world.Character(default);
 
         world.Input.Touch(new Vector2(0f, 1f));
@@ -25,7 +25,7 @@ public sealed class PlayerMovingTests
     [Fact]
     public void Releasing_the_stick_stops_the_player_at_once()
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var character = world.Character(default);
         world.Input.Touch(new Vector2(0.6f, 0.8f));
         world.Tick(30);
@@ -44,7 +44,7 @@ public sealed class PlayerMovingTests
     [InlineData(true, -5f)] // held over nothing, it sinks at the walking speed
     public void Over_nothing_the_player_sinks_only_while_the_stick_is_held(bool held, float fallInASecond)
     {
-        using var world = new PlayerWorld(floor: false);
+        using var world = new CharacterWorld(floor: false);
         var character = world.Character(new Vector3(0f, 10f, 0f));
 
         if (held)
@@ -62,7 +62,7 @@ public sealed class PlayerMovingTests
     [InlineData(0.5f, true)]
     public void A_deflection_walks_in_proportion_and_turns_the_model_only_above_the_threshold(float deflection, bool turns)
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var character = world.Character(default);
 
         world.Input.Touch(new Vector2(deflection, 0f));
@@ -76,7 +76,7 @@ public sealed class PlayerMovingTests
     [Fact]
     public void The_model_finishes_turning_toward_the_last_direction_after_the_stick_is_released()
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var character = world.Character(default);
         world.Input.Touch(new Vector2(-1f, 0f));
         world.Tick();
@@ -92,7 +92,7 @@ public sealed class PlayerMovingTests
     [Fact]
     public void Before_construction_the_mover_does_nothing()
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var character = world.Character(new Vector3(1f, 0f, 1f), construct: false);
         world.Input.Direction = new Vector2(0f, 1f);
 

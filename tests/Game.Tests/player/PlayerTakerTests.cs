@@ -18,7 +18,7 @@ public sealed class PlayerTakerTests
     [Fact]
     public void An_assistants_backpack_at_48_takes_a_piece_of_5_and_then_refuses_until_emptied()
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var taker = Assistant(world).Taker;
         var first = Broken(world, capacity: 48, price: 4);
         var second = Broken(world, capacity: 5, price: 3);
@@ -48,7 +48,7 @@ public sealed class PlayerTakerTests
     [Fact]
     public void Two_backpacks_touching_a_piece_together_take_it_once()
     {
-        using var world = new PlayerWorld(stored: s => s.SetInt(SaveKeys.PriceSlices, 0));
+        using var world = new CharacterWorld(stored: s => s.SetInt(SaveKeys.PriceSlices, 0));
         var player = world.Character(default);
         var assistant = Assistant(world);
 
@@ -65,7 +65,7 @@ public sealed class PlayerTakerTests
     [InlineData(false)] // an assistant's: no artefacts, no vibration, no arrival sound, but its particle plays
     public void Slices_arrive_into_the_backpack_and_only_the_players_takes_artefacts(bool player)
     {
-        using var world = new PlayerWorld(stored: s => s.SetInt(SaveKeys.PriceSlices, 0));
+        using var world = new CharacterWorld(stored: s => s.SetInt(SaveKeys.PriceSlices, 0));
         world.Items.EnableCreatingArtefacts();
         var character = player ? world.Character(default) : Assistant(world);
         var backpack = character.Taker;
@@ -95,7 +95,7 @@ public sealed class PlayerTakerTests
     [InlineData(3, 1, 3, 8, false)]
     public void Debiting_a_local_backpack_of_6(int capacity, int price, int backpack, int pricePieces, bool empty)
     {
-        using var world = new PlayerWorld();
+        using var world = new CharacterWorld();
         var taker = Assistant(world).Taker;
         Broken(world, capacity: 6, price: 9);
         var announced = 0;
@@ -112,7 +112,7 @@ public sealed class PlayerTakerTests
     [InlineData(4)]
     public void A_restored_load_comes_first_and_pieces_leave_in_the_order_taken(int savedSlices)
     {
-        using var world = new PlayerWorld(stored: s =>
+        using var world = new CharacterWorld(stored: s =>
         {
             s.SetInt(SaveKeys.Slices, savedSlices);
             s.SetInt(SaveKeys.PriceSlices, 7);
@@ -133,7 +133,7 @@ public sealed class PlayerTakerTests
     [InlineData(21, false)]
     public void The_players_backpack_tests_for_room_before_adding(int savedSlices, bool taken)
     {
-        using var world = new PlayerWorld(stored: s =>
+        using var world = new CharacterWorld(stored: s =>
         {
             s.SetInt(SaveKeys.Slices, savedSlices);
             s.SetInt(SaveKeys.PriceSlices, 0);
@@ -152,7 +152,7 @@ public sealed class PlayerTakerTests
     [Fact]
     public void A_piece_handed_to_a_collector_before_its_slices_arrived_is_no_longer_the_backpacks()
     {
-        using var world = new PlayerWorld(stored: s => s.SetInt(SaveKeys.PriceSlices, 0));
+        using var world = new CharacterWorld(stored: s => s.SetInt(SaveKeys.PriceSlices, 0));
         var taker = world.Character(default).Taker;
         taker.GetPiece(); // the restored load
         var piece = Broken(world, capacity: 3, price: 2);
@@ -170,10 +170,10 @@ public sealed class PlayerTakerTests
         Assert.NotSame(taker._parentSlices!.Transform, piece.Transform.Parent);
     }
 
-    private static Character Assistant(PlayerWorld world) => world.Character(default, construct: false, globalBackpack: false);
+    private static Character Assistant(CharacterWorld world) => world.Character(default, construct: false, globalBackpack: false);
 
     /// <summary>A piece broken inside the backpack's volume, after its cut and the physics step that lets a backpack touch it.</summary>
-    private static Piece Broken(PlayerWorld world, int capacity, int price)
+    private static Piece Broken(CharacterWorld world, int capacity, int price)
     {
         var piece = world.Piece(_inBackpack, health: 1, capacity: capacity, price: price);
         world.InFrame(() => piece.AddDamage(1, isPlayer: true));

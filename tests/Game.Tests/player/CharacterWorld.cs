@@ -22,14 +22,14 @@ namespace Game.Tests.player;
 /// joystick, recording sound, vibration and effects, a floor at height 0, and builders for a
 /// character made the way the player's template is, and for breakable pieces.
 /// </summary>
-internal sealed class PlayerWorld : IDisposable
+internal sealed class CharacterWorld : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
     private readonly Economy.EconomyFixture _economy;
     private FrameHook? _hook;
 
-    public PlayerWorld(int[]? backpackValues = null, Action<Economy.RecordingSettingsStore>? stored = null, bool floor = true)
+    public CharacterWorld(int[]? backpackValues = null, Action<Economy.RecordingSettingsStore>? stored = null, bool floor = true)
     {
         _economy = new Economy.EconomyFixture(backpackValues: backpackValues);
         stored?.Invoke(_economy.Store);
