@@ -87,7 +87,6 @@ public class PlayerDestruction : Component
         _audioPlayer = audioPlayer;
         _items = items;
         _vibrationService = vibrationService;
-        _onRemovePiece = OnRemovePiece;
 
         inputService.OnInputStart += StopDestruction;
         inputService.OnInputStop += StartDestruction;
@@ -142,7 +141,7 @@ public class PlayerDestruction : Component
         }
 
         _piecesToDestruction.Add(piece);
-        piece.OnStartDestroyed += _onRemovePiece;
+        piece.OnStartDestroyed += _onRemovePiece ??= OnRemovePiece;
         OnPiecesChanged?.Invoke();
     }
 
