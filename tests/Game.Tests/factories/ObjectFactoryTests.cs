@@ -94,8 +94,12 @@ public sealed class ObjectFactoryTests
         using var level = new LevelWorld();
         if (!level.World.Assets.HasTemplate(ObjectFactory.PlayerPath))
         {
-            level.World.Assets.RegisterTemplate(ObjectFactory.PlayerPath, static root => root.AddComponent<PlayerConstruction>());
+            level.World.Assets.RegisterTemplate(ObjectFactory.PlayerPath, static root => Tests.player.TestPlayer.Build(root));
         }
+
+        // The player's parts take the joystick and the vibration from the hub too.
+        level.Hub.RegisterSingle<IInputService>(new Tests.player.FakeInput());
+        level.Hub.RegisterSingle<vibration.IVibrationService>(new Tests.player.RecordingVibration());
 
         Assert.Null(level.ObjectFactory.PlayerTransform);
         var player = level.ObjectFactory.CreatePlayer(new Vector3(0f, 0f, -6f));
