@@ -26,12 +26,12 @@ internal sealed class CharacterWorld : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    private readonly Economy.EconomyFixture _economy;
+    private readonly EconomyFixture _economy;
     private FrameHook? _hook;
 
-    public CharacterWorld(int[]? backpackValues = null, Action<Economy.RecordingSettingsStore>? stored = null, bool floor = true)
+    public CharacterWorld(int[]? backpackValues = null, Action<RecordingSettingsStore>? stored = null, bool floor = true)
     {
-        _economy = new Economy.EconomyFixture(backpackValues: backpackValues);
+        _economy = new EconomyFixture(backpackValues: backpackValues);
         stored?.Invoke(_economy.Store);
         _economy.Install();
         Effects = new FakeEffects(World);

@@ -49,7 +49,7 @@ public sealed class PlayerConstructionTests
         }
 
         var frame = 0;
-        var allocated = GameUi.AllocationWindow.Fewest(() =>
+        var allocated = AllocationWindow.Fewest(() =>
         {
             for (var i = 0; i < 600; i++)
             {

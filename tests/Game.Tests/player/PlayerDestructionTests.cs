@@ -208,7 +208,7 @@ public sealed class PlayerDestructionTests
             world.InFrame(swing); // a swing every frame: passes overlap, so several are in use at once
         }
 
-        var allocated = GameUi.AllocationWindow.Fewest(() =>
+        var allocated = AllocationWindow.Fewest(() =>
         {
             for (var i = 0; i < 300; i++)
             {

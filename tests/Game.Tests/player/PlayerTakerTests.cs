@@ -108,18 +108,18 @@ public sealed class PlayerTakerTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(4)]
-    public void A_restored_load_comes_first_and_pieces_leave_in_the_order_taken(int savedSlices)
+    [InlineData(0, -1)]
+    [InlineData(4, 7)]
+    public void A_restored_load_comes_first_and_pieces_leave_in_the_order_taken(int savedSlices, int savedPrice)
     {
         using var world = new CharacterWorld(stored: s =>
         {
             s.SetInt(SaveKeys.Slices, savedSlices);
-            s.SetInt(SaveKeys.PriceSlices, 7);
+            s.SetInt(SaveKeys.PriceSlices, savedPrice);
         });
         var taker = world.Character(default).Taker;
         var loaded = Assert.IsType<LoadedPiece>(Assert.Single(taker.Pieces));
-        Assert.Equal((savedSlices, 7, savedSlices), (loaded.Capacity, loaded.Price, loaded.CountSlice));
+        Assert.Equal((savedSlices, savedPrice, savedSlices), (loaded.Capacity, loaded.Price, loaded.CountSlice));
 
         var taken = Broken(world, capacity: 3, price: 2);
 
