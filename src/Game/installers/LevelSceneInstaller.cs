@@ -38,7 +38,9 @@ public sealed class LevelSceneInstaller : AServiceInstaller
         // Then IGoalService (GoalService, hub), IAssistantsService (AssistantsService, hub).
         serviceHub.RegisterSingle<IAnalyticsService>(new AnalyticsService(serviceHub, World.GetSystem<AnalyticsSdk>()));
 
-        // Last, the player through the object factory's CreatePlayer at the world position of _playerPosition.
+        // Last, the player, at the scene's start point.
+        var start = _playerPosition ?? throw new InvalidOperationException("The level installer has no player start (_playerPosition).");
+        serviceHub.Require<IObjectFactory>(this).CreatePlayer(start.Position);
     }
 
     /// <summary>Removes the object factory, the effects factory, the economy state and the upgrades, in that order; the other level services stay.</summary>

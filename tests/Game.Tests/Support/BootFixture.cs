@@ -53,7 +53,9 @@ internal sealed class BootFixture
 
         // A level without a construction driver: only its services.
         var services = new SceneObject("Services", world);
-        services.AddComponent<SceneServiceResolver>().Installers = [services.AddComponent<LevelSceneInstaller>()];
+        var installer = services.AddComponent<LevelSceneInstaller>();
+        installer._playerPosition = new SceneObject("PlayerStart", world).Transform;
+        services.AddComponent<SceneServiceResolver>().Installers = [installer];
     }
 
     private void AddProbes(World world, List<ANeedServices> users, int count)

@@ -15,9 +15,11 @@ public class LevelSceneInstallerTests
         using var fixture = new EconomyFixture();
         fixture.Store.SetInt("Upgrade_Backpack", 1);
         RegisterFactoryTemplates(fixture);
-        var installer = new SceneObject("Installers").AddComponent<LevelSceneInstaller>();
+        var installer = Installer();
 
         installer.InstallServices(fixture.Hub);
+        var player = fixture.Hub.Single<global::factories.IObjectFactory>()!.PlayerTransform;
+        Assert.Equal(new System.Numerics.Vector3(2f, 0f, -3f), player!.Position); // the player is made last, at the start point
         Assert.Equal(30, fixture.Hub.Single<IItems>()!.GetMaxSlices()); // items read the upgrades registered before them
         fixture.Hub.Single<IItems>()!.AddMoney(3);
         Assert.Equal(3, fixture.Store.GetInt("Money")); // the saver follows the economy
@@ -40,7 +42,7 @@ public class LevelSceneInstallerTests
         using var fixture = new EconomyFixture();
         RegisterFactoryTemplates(fixture);
         var hub = new RecordingHub(fixture.Hub);
-        var installer = new SceneObject("Installers").AddComponent<LevelSceneInstaller>();
+        var installer = Installer();
 
         installer.InstallServices(hub);
         Assert.Equal(
@@ -59,6 +61,16 @@ public class LevelSceneInstallerTests
         new Content.ui.GameUiContentModule().Register(registry);
         new Content.items.ItemsContentModule().Register(registry);
         new Content.effects.EffectsContentModule().Register(registry);
+        new Content.player.PlayerContentModule().Register(registry);
+        fixture.Hub.RegisterSingle<IAudioPlayer>(new RecordingAudioPlayer()); // the player's hitter plays hit sounds
+    }
+
+    private static LevelSceneInstaller Installer()
+    {
+        var installer = new SceneObject("Installers").AddComponent<LevelSceneInstaller>();
+        installer._playerPosition = new SceneObject("PlayerStart").Transform;
+        installer._playerPosition.Position = new System.Numerics.Vector3(2f, 0f, -3f);
+        return installer;
     }
 
     [Theory]

@@ -1,4 +1,4 @@
-namespace Game.Tests.factories;
+namespace Game.Tests;
 
 /// <summary>An audio player that plays nothing and lists what it was asked to play, as "Kind:argument".</summary>
 internal sealed class RecordingAudioPlayer : IAudioPlayer
