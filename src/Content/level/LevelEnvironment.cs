@@ -99,6 +99,7 @@ public static class LevelEnvironment
 
         var focus = new SceneObject("CameraFocus", world);
         focus.Transform.Position = lookAt;
+        focus.AddComponent<PlayerFocus>();
         var view = new SceneObject("LevelView", world);
         view.Transform.Position = lookAt + CameraOffset;
         var shot = view.AddComponent<VirtualCamera>();
