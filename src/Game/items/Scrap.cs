@@ -67,11 +67,7 @@ public class Scrap : PooledObject
         }
         else
         {
-            move.OnComplete(() =>
-            {
-                CanGet = true;
-                onComplete();
-            });
+            ArriveThen(move, onComplete);
         }
 
         var child = Child;
@@ -81,6 +77,17 @@ public class Scrap : PooledObject
             .Append(child.TweenLocalPosition(Vector3.UnitY * ForceAround, half))
             .Append(child.TweenLocalPosition(former, half));
     }
+
+    /// <summary>
+    /// The arrival with a caller's callback. Kept out of <see cref="LocalMoveToTarget"/>: a lambda
+    /// capturing a parameter makes its closure on every entry of the method that declares it, so a
+    /// flight without a callback would allocate too.
+    /// </summary>
+    private void ArriveThen(Tween move, Action onComplete) => move.OnComplete(() =>
+    {
+        CanGet = true;
+        onComplete();
+    });
 
     /// <summary>The cube has arrived where it was put.</summary>
     public void OnInPlace() => CanGet = true;
