@@ -224,6 +224,15 @@ public class PlayerTaker : Component
             return;
         }
 
+        Take(artefact);
+    }
+
+    /// <summary>
+    /// Kept out of <see cref="CheckArtefact"/>: a lambda capturing a local makes its closure on every
+    /// entry of the method that declares it, so every trigger the backpack touched would allocate.
+    /// </summary>
+    private void Take(Artefact artefact)
+    {
         var artefactType = artefact.ArtefactType;
         artefact.Get(() => OnArtefactTaken(artefactType));
     }
