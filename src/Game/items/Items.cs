@@ -243,9 +243,15 @@ public sealed partial class Items : IItems
         OnCanCreateArtefacts?.Invoke();
     }
 
+    /// <summary>
+    /// Adds to the price sum. The fresh game's −1 means nothing is stored yet, not a debt: the first
+    /// piece's price starts the sum from 0. Counted on from −1, the sum would stay one short of the
+    /// pieces carried, and a restart with them in the backpack (restored at the sum's worth) would
+    /// lose that unit of scrap.
+    /// </summary>
     public void AddPriceSlice(int value)
     {
-        _priceSlices += value;
+        _priceSlices = Math.Max(_priceSlices, 0) + value;
         OnPriceSlicesChanged?.Invoke(_priceSlices);
     }
 

@@ -16,14 +16,14 @@ public sealed class LoadedPieceTests
     {
         using var level = new LevelWorld();
         level.Items.AddSlice(saved);
-        level.Items.AddPriceSlice(9); // a fresh store starts the sum at -1
+        level.Items.AddPriceSlice(9); // the first price starts the fresh store's sum
         var piece = LevelWorld.BuildPiece<LoadedPiece>(new SceneObject("Loaded", level.World), meshes: 0, cracks: false);
 
         piece.Load(level.ObjectFactory, level.Items);
 
         Assert.True(piece.AllSlicesDisabled);
         Assert.Equal(slices, piece.Capacity);
-        Assert.Equal(8, piece.Price);
+        Assert.Equal(9, piece.Price);
         Assert.Equal(slices, piece.CountSlice);
         foreach (var slice in piece._slicer!.Slices)
         {

@@ -134,9 +134,9 @@ public class ItemsTests
         using var fixture = new EconomyFixture().Install();
         var log = new EventLog(fixture.Items);
         Assert.Equal(-1, fixture.Items.GetPriceSlices());
-        fixture.Items.AddPriceSlice(8);
+        fixture.Items.AddPriceSlice(8); // the first price starts the sum: -1 stands for nothing stored
         fixture.Items.RemovePriceSlice(3);
-        Assert.Equal(["PriceSlices 7", "PriceSlices 4"], log.Lines);
+        Assert.Equal(["PriceSlices 8", "PriceSlices 5"], log.Lines);
     }
 
     [Fact]

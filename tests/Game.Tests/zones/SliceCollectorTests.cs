@@ -257,6 +257,25 @@ public sealed class SliceCollectorTests
         Assert.Equal(12, rebuilt.Scraps.Count);
     }
 
+    [Fact]
+    public void A_restart_with_the_first_pieces_of_a_new_game_in_the_backpack_brings_back_their_full_price()
+    {
+        var store = new InMemorySettingsStore(); // a new game: the price sum reads -1
+        using (var zone = new ZoneWorld(store))
+        {
+            zone.Load(zone.Carrier(), pieces: 2, slices: 3, price: 5);
+        }
+
+        using var restarted = new ZoneWorld(store);
+        var pile = restarted.Pile(_pileAt);
+        var collector = restarted.Collector(_at, pile);
+        var carrier = restarted.Carrier(position: _at, loadedPiece: true);
+        Assert.True(restarted.TickUntil(() => carrier.Pieces.Count == 0 && !collector.IsWorking && collector.ScrapToDrop == 0));
+
+        Assert.Equal(10, pile.FullPrice);
+        Assert.Equal((0, 0), (restarted.Items.GetSlices(), restarted.Items.GetPriceSlices()));
+    }
+
     /// <summary>A store as the game leaves it once a first backpack was emptied: the price sum at 0.</summary>
     private static InMemorySettingsStore Fresh()
     {

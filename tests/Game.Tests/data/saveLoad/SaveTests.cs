@@ -51,7 +51,7 @@ public class SaveTests
         Assert.Equal(8, fixture.Store.GetInt("Slices"));
         Assert.Equal(3, fixture.Store.GetInt("Artefact_Bottle"));
         Assert.Equal(1, fixture.Store.GetInt("CanCreateArtefacts"));
-        Assert.Equal(8, fixture.Store.GetInt("PriceSlices")); // −1 on a fresh store, + 9
+        Assert.Equal(9, fixture.Store.GetInt("PriceSlices")); // the first price starts the fresh store's sum
     }
 
     [Fact]
