@@ -1,0 +1,31 @@
+using System.Numerics;
+using Engine;
+
+namespace Content.zones;
+
+/// <summary>
+/// Builds one recycling station into the level from its layout: the machine at the layout's
+/// position, its scrap pile beside the outlet, and a sell stall past the pile when asked. The
+/// returned parts are not constructed; the level's construction driver (or a demo) does that, in
+/// the order of <see cref="StationParts.Users"/>.
+/// </summary>
+public static class CollectorStation
+{
+    /// <summary>Where the pile's base stands, in station space: past the outlet, on the +X side.</summary>
+    public static readonly Vector3 PileOffset = new(3.75f, 0f, 0f);
+
+    /// <summary>Where a sell stall beside the station stands, in station space: past the pile, so the yard reads machine, pile, stall.</summary>
+    public static readonly Vector3 SellZoneOffset = new(7.7f, 0f, 0.35f);
+
+    public static StationParts Build(World world, StationLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(layout);
+        var root = new SceneObject(layout.Name, world);
+        root.Transform.SetPositionAndRotation(layout.Position, Mathx.Euler(0f, layout.Yaw, 0f));
+        var pile = ScrapPile.Build(root.Transform, PileOffset, layout.ScrapPlaceIndex);
+        var collector = CollectorMachine.Build(root.Transform, Vector3.Zero, pile);
+        var sellZone = layout.WithSellZone ? SellCounter.Build(root.Transform, SellZoneOffset) : null;
+        return new StationParts(collector, pile, sellZone);
+    }
+}
