@@ -6,6 +6,7 @@ public sealed class ZonesContentModule : IContentModule
     public void Register(ContentRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
+        registry.AddCheck(ZonesContentCheck.Run);
         registry.AddDemo(new CollectorDemo());
     }
 }

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Content;
+using Content.zones;
+using destruction;
+using Engine;
+using Interfaces;
+using zones;
+
+namespace Game.Tests.zones;
+
+/// <summary>The recycling station as content builds it: its pieces work together, its makers fill the level's list, and the content check catches bad piles.</summary>
+public sealed class CollectorStationTests
+{
+    [Fact]
+    public void A_built_station_takes_a_carried_piece_at_its_intake_stacks_the_scrap_and_sells_it_at_its_stall()
+    {
+        var store = new Engine.Settings.InMemorySettingsStore();
+        store.SetInt("PriceSlices", 0);
+        using var zone = new ZoneWorld(store);
+        var at = new Vector3(10f, 0f, 5f);
+        var station = CollectorStation.Build(zone.World, new StationLayout("Station", at, 180f, 7, WithSellZone: true));
+        foreach (var user in station.Users)
+        {
+            zone.Hub.Construct(user);
+        }
+
+        var player = zone.Carrier();
+        zone.Load(player, pieces: 2, slices: 4, price: 6, capacity: 3);
+
+        ZoneWorld.Move(player, station.Collector.Transform.TransformPoint(new Vector3(0f, 0f, -2.15f)));
+        Assert.True(zone.TickUntil(() => player.Pieces.Count == 0 && !station.Collector.IsWorking && station.Collector.ScrapToDrop == 0));
+        zone.Tick(60);
+        Assert.Equal((12, 12), (station.ScrapPlace.FullPrice, station.ScrapPlace.Scraps.Count));
+        Assert.Equal(7, station.ScrapPlace.Index);
+
+        ZoneWorld.Move(player, station.ScrapPlace.Transform.TransformPoint(new Vector3(0f, 0f, -2f)));
+        Assert.True(zone.TickUntil(() => station.ScrapPlace.Scraps.Count == 0, limit: 120));
+        Assert.Equal(12, zone.Items.GetScrap());
+
+        ZoneWorld.Move(player, station.SellZone!.Transform.TransformPoint(new Vector3(0f, 0f, -1.4f)));
+        Assert.True(zone.TickUntil(() => zone.Items.GetScrap() == 0 && station.SellZone.CubesInFlight == 0, limit: 120));
+        Assert.Equal((12, 12), (zone.Items.GetMoney(), zone.Items.GetSoldScrap()));
+    }
+
+    [Fact]
+    public void The_makers_append_collectors_piles_and_sell_zones_in_layout_order_and_list_the_collectors_with_the_spawners()
+    {
+        var world = new World(seed: 1, inert: true);
+        var stations = new CollectorStations(
+            [new StationLayout("East", new Vector3(20f, 0f, 0f), 0f, 0, WithSellZone: true), new StationLayout("West", new Vector3(-20f, 0f, 0f), 180f, 1)],
+            [new SellZoneLayout("Market", new Vector3(0f, 0f, 20f), 0f)]);
+        var spawners = new SceneObject("Spawners", world).AddComponent<SpawnersConstruction>();
+        var users = new List<ANeedServices> { spawners };
+
+        stations.MakeSliceCollectors(world, users);
+        stations.MakeScrapPlaces(world, users);
+        stations.MakeSellZones(world, users);
+        stations.MakeScrapPlaces(world, new List<ANeedServices>()); // asking again builds nothing more
+
+        Assert.Collection(
+            users,
+            u => Assert.Same(spawners, u),
+            u => Assert.Equal("East", Assert.IsType<SliceCollector>(u).Transform.Parent!.SceneObject.Name),
+            u => Assert.Equal("West", Assert.IsType<SliceCollector>(u).Transform.Parent!.SceneObject.Name),
+            u => Assert.Equal(0, Assert.IsType<ScrapPlace>(u)._index),
+            u => Assert.Equal(1, Assert.IsType<ScrapPlace>(u)._index),
+            u => Assert.Equal("East", Assert.IsType<SellZone>(u).Transform.Parent!.SceneObject.Name),
+            u => Assert.Equal("Market", Assert.IsType<SellZone>(u).Transform.Parent!.SceneObject.Name));
+        Assert.Equal([users[1], users[2]], spawners._sliceCollectors);
+        Assert.Equal(4, world.Roots.Count);
+        Assert.Same(users[3], ((SliceCollector)users[1])._scrapPlace);
+    }
+
+    [Fact]
+    public void The_content_check_names_piles_without_room_shared_store_keys_and_collectors_assistants_cannot_find()
+    {
+        var world = new World(seed: 1);
+        using var scope = world.Enter();
+        var registry = GameContent.Install(world);
+        registry.AddScene("Broken", static w =>
+        {
+            CollectorStation.Build(w, new StationLayout("A", Vector3.Zero, 0f, 4));
+            var b = CollectorStation.Build(w, new StationLayout("B", new Vector3(20f, 0f, 0f), 0f, 4));
+            b.ScrapPlace._sizePlace = new GridSize(4, 5, 0);
+            b.Collector.SceneObject.SetActive(false); // revealed later by a buy zone: still content
+        });
+
+        var problems = ContentChecker.Check(registry);
+
+        Assert.Contains("scene Broken B/ScrapPlace: ScrapPlace._sizePlace 4 x 5 x 0 holds no cube", problems);
+        Assert.Contains("scene Broken: the scrap places A/ScrapPlace and B/ScrapPlace share the store key ScrapPlace_4", problems);
+        Assert.Contains("scene Broken A/SliceCollector: SliceCollector is listed by no SpawnersConstruction, so assistants never find it", problems);
+        Assert.Contains("scene Broken B/SliceCollector: SliceCollector is listed by no SpawnersConstruction, so assistants never find it", problems);
+        Assert.DoesNotContain(problems, p => p.StartsWith("station builder", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_station_leaves_no_required_setting_empty()
+    {
+        var world = new World(seed: 1, inert: true);
+        var station = CollectorStation.Build(world, new StationLayout("Station", Vector3.Zero, 0f, 0, WithSellZone: true));
+
+        Assert.Empty(Engine.Templates.RequiredSettings.FindEmpty(station.Collector.Transform.Parent!.SceneObject));
+
+        station.Collector._rotator2 = null;
+        Assert.Contains(Engine.Templates.RequiredSettings.FindEmpty(station.Collector.Transform.Parent!.SceneObject), e => e.ToString().Contains("SliceCollector._rotator2 is not set", StringComparison.Ordinal));
+    }
+}
