@@ -41,6 +41,9 @@ public sealed class CollectorDemo : IDemo
     private int _round;
     private int _leg;
 
+    /// <summary>The station the demo built, once it has begun.</summary>
+    public StationParts? Station => _station;
+
     public string Name => "collector";
 
     public string Description => "unload broken crates at a recycling machine, pick up the stacked scrap and sell it at the stall";
