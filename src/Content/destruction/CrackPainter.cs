@@ -17,13 +17,16 @@ internal static class CrackPainter
 
     public static (Mesh Light, Mesh Heavy) Paint(SurfaceProbe probe, Bounds bounds, Color color, int seed)
     {
+        // Long pieces get more lines; the strokes follow the piece's bulk, so a thin pole or a slatted
+        // seat gets fine lines and a car body bold ones.
         var size = bounds.Size;
         var span = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        var bulk = MathF.Cbrt(MathF.Max(size.X * size.Y * size.Z, 1e-6f));
         var big = span > 1.6f;
-        var lightLines = big ? 3 : 2;
-        var heavyLines = lightLines + (big ? 4 : 2);
-        var step = Math.Clamp(span * 0.11f, 0.05f, 0.24f);
-        var width = Math.Clamp(span * 0.028f, 0.018f, 0.05f);
+        var lightLines = big ? 4 : 3;
+        var heavyLines = lightLines + (big ? 5 : 3);
+        var step = Math.Clamp(bulk * 0.16f, 0.05f, 0.22f);
+        var width = Math.Clamp(bulk * 0.022f, 0.012f, 0.04f);
         var light = new MeshBuilder();
         var heavy = new MeshBuilder();
         for (var k = 0; k < heavyLines; k++)
