@@ -185,5 +185,19 @@ public sealed class BreakableKindTemplateTests : IDisposable
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(ObjectType.Cone, "Metal", 1, "sounds like")]
+    [InlineData(ObjectType.Cone, "Plastic", 21, "does not fit")]
+    [InlineData(ObjectType.Bus, "Metal", 1, "no object to destruction")]
+    public void Kinds_check_names_a_kind_that_sounds_wrong_is_too_big_to_carry_or_has_no_template(ObjectType type, string surface, int capacity, string expected)
+    {
+        var kind = BreakableKinds.Find(ObjectType.Cone)! with { Type = type, Surface = Enum.Parse<Surface>(surface), Values = new KindValues(10, capacity, 1, 1) };
+        var problems = new List<string>();
+
+        BreakableKindsCheck.Check(_k.World, kind, 20, problems);
+
+        Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
+    }
+
     private static IEnumerable<SceneObject> Meshes(global::destruction.slice.Slicer slicer) => slicer._slices.Concat(slicer._noCuteSlices);
 }
