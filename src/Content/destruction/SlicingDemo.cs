@@ -6,7 +6,8 @@ using Engine;
 namespace Content.destruction;
 
 /// <summary>
-/// Shows the breakable kinds breaking, six at a time on the road in front of the player start: they
+/// Shows the breakable kinds breaking, six at a time on the road in front of the player start (the
+/// level's own breakables are put away meanwhile): they
 /// stand whole, show their light cracks, then their heavy cracks, and are cut into capped fragments
 /// that fly apart and land. Every <see cref="RoundSeconds"/> the next six kinds take their place.
 /// </summary>
@@ -34,7 +35,12 @@ public sealed class SlicingDemo : IDemo
 
     public string Description => "show the breakable kinds cracking and being cut into capped fragments that fly apart, six at a time";
 
-    public void Begin(World world) => StartRound(world);
+    public void Begin(World world)
+    {
+        // The level's own breakables would stand among the demonstration's: put them away meanwhile.
+        world.FindObjectOfType<SpawnersConstruction>()?.Transform.Parent?.SceneObject.SetActive(false);
+        StartRound(world);
+    }
 
     public void BeforeFrame(World world)
     {
