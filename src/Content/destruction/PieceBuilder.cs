@@ -99,8 +99,7 @@ internal static class PieceBuilder
             slicer._toDisable.Add(Blocker(pieceObject.Transform, Shifted(footprint, -pivot)));
         }
 
-        var crackBounds = Shifted(bounds, -pivot);
-        var (light, heavy) = CrackPainter.Paint(probe, crackBounds, KindPalette.CrackColor(kind.Surface), seed);
+        var (light, heavy) = CrackPainter.Paint(probe, local, KindPalette.CrackColor(kind.Surface), seed);
         piece._cracks.Add(Overlay(pieceObject.Transform, "LightCracks", light, kit.Body));
         piece._cracks.Add(Overlay(pieceObject.Transform, "HeavyCracks", heavy, kit.Body));
         return piece;
