@@ -4,4 +4,5 @@ internal enum SoundMaterial
     Wood,
     Iron,
     Glass,
+    Plastic,
 }
