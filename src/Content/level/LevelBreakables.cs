@@ -13,6 +13,9 @@ namespace Content.level;
 /// </summary>
 internal static class LevelBreakables
 {
+    /// <summary>The maker for the level's list of service users: the layout's objects and their spawners' construction.</summary>
+    public static void Make(World world, List<Interfaces.ANeedServices> users) => users.Add(Build(world, LevelLayout.Areas));
+
     public static SpawnersConstruction Build(World world, IReadOnlyList<LevelArea> areas)
     {
         var root = new SceneObject("Breakables", world);

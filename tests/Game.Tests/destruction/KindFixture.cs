@@ -8,13 +8,13 @@ namespace Game.Tests.destruction;
 /// <summary>A world with the real content installed, for instantiating the breakable kinds' templates.</summary>
 internal sealed class KindFixture : IDisposable
 {
-    private readonly Framework.FrameworkWorld _fw;
+    private readonly FrameworkWorld _fw;
 
-    public KindFixture(Framework.RecordingAudioOutput? audio = null)
+    public KindFixture(RecordingAudioOutput? audio = null)
     {
         // The game names its layers when it boots; these fixtures skip the boot.
         GameLayers.Define();
-        _fw = new Framework.FrameworkWorld(withContent: true, audio);
+        _fw = new FrameworkWorld(withContent: true, audio);
     }
 
     public World World => _fw.World;

@@ -7,7 +7,7 @@ namespace Game.Tests.destruction;
 
 public sealed class KindSoundAndCollisionTests : IDisposable
 {
-    private readonly Framework.RecordingAudioOutput _output = new();
+    private readonly RecordingAudioOutput _output = new();
     private readonly KindFixture _k;
 
     public KindSoundAndCollisionTests() => _k = new KindFixture(_output);

@@ -13,12 +13,12 @@ namespace Game.Tests.level;
 
 public sealed class LevelBreakablesTests : IDisposable
 {
-    private readonly Framework.FrameworkWorld _fw;
+    private readonly FrameworkWorld _fw;
 
     public LevelBreakablesTests()
     {
         GameLayers.Define();
-        _fw = new Framework.FrameworkWorld(withContent: true);
+        _fw = new FrameworkWorld(withContent: true);
     }
 
     public void Dispose() => _fw.Dispose();
