@@ -57,7 +57,7 @@ internal static class BreakableKindsCheck
     public static SoundMaterial SoundOf(Surface surface) => surface switch
     {
         Surface.Metal => SoundMaterial.Iron,
-        Surface.Plastic => SoundMaterial.Plastic,
+        Surface.Plastic => SoundMaterial.Iron, // plastic bins and cones knock like the metal ones
         Surface.Glass => SoundMaterial.Glass,
         _ => SoundMaterial.Wood,
     };

@@ -24,7 +24,7 @@ public sealed class KindSoundAndCollisionTests : IDisposable
         {
             Surface.Wood => "Wood",
             Surface.Metal => "Iron",
-            Surface.Plastic => "Plastic",
+            Surface.Plastic => "Iron",
             _ => "Glass",
         };
         var runner = new SceneObject("Audio").AddComponent<CoroutineRunner>();

@@ -38,14 +38,6 @@ internal static class SoundBank
         yield return Popup(synth, "ClosePopup", 880f, 380f);
         yield return Artefact(synth);
         yield return Trash(synth);
-
-        // After the older sounds, so adding these left the synthesiser's noise for those unchanged.
-        for (var v = 0; v < 3; v++)
-        {
-            yield return PlasticHit(synth, v);
-        }
-
-        yield return PlasticDestroy(synth);
     }
 
     private static AudioClip Clip(string name, float[] samples) => new(name, SoundSynth.Finish(samples), SoundSynth.SampleRate);
@@ -74,34 +66,6 @@ internal static class SoundBank
         var b = Buffer(0.4f);
         SoundSynth.Partials(b, 0f, 0.4f, 1900f + (variant * 160f), _glass, 0.5f, 0.14f);
         return Clip("GlassHit" + (variant + 1), b);
-    }
-
-    /// <summary>Plastic: a short hollow knock, higher and drier than wood, with a faint rattle of the shell.</summary>
-    private static AudioClip PlasticHit(SoundSynth synth, int variant)
-    {
-        var b = Buffer(0.16f);
-        var f = 330f + (variant * 40f);
-        SoundSynth.Tone(b, 0f, 0.16f, f, f * 0.88f, 0.85f, 0.001f, 0.032f, harmonics: 2);
-        SoundSynth.Tone(b, 0f, 0.08f, f * 2.7f, f * 2.6f, 0.3f, 0.001f, 0.012f);
-        synth.Noise(b, 0f, 0.05f, 0.35f, 0.008f, 0.55f);
-        return Clip("PlasticHit" + (variant + 1), b);
-    }
-
-    /// <summary>A plastic shell giving way: a crackle of short dry snaps over two hollow knocks.</summary>
-    private static AudioClip PlasticDestroy(SoundSynth synth)
-    {
-        var b = Buffer(0.5f);
-        SoundSynth.Tone(b, 0f, 0.18f, 300f, 250f, 0.7f, 0.001f, 0.04f, harmonics: 2);
-        SoundSynth.Tone(b, 0.09f, 0.16f, 380f, 320f, 0.5f, 0.001f, 0.03f, harmonics: 2);
-        for (var k = 0; k < 16; k++)
-        {
-            var at = synth.NextNoise() * 0.32f;
-            var f = 700f + (synth.NextNoise() * 1300f);
-            SoundSynth.Tone(b, at, 0.03f, f, f * 0.8f, 0.25f, 0.0005f, 0.006f);
-        }
-
-        synth.Noise(b, 0f, 0.3f, 0.4f, 0.07f, 0.3f);
-        return Clip("PlasticDestroy", b);
     }
 
     private static AudioClip IronDestroy(SoundSynth synth)

@@ -19,6 +19,4 @@ public enum AudioDataType
     GlassHit = 15,
     Artefact = 16,
     Trash = 17,
-    PlasticHit = 18,
-    PlasticDestroy = 19,
 }

@@ -4,8 +4,8 @@ using Engine.Routines;
 
 /// <summary>
 /// Plays every sound of the game on pooled audio sources. A non-looping sound goes back to the pool
-/// one clip length later in real time; a looping one (the music) keeps its source for good. Metal,
-/// wooden and plastic hits and breaks are throttled to one sound per material and action until the next
+/// one clip length later in real time; a looping one (the music) keeps its source for good. Metal
+/// and wooden hits and breaks are throttled to one sound per material and action until the next
 /// frame's routines run; glass is never throttled. Sound effects and music mute separately.
 /// </summary>
 public sealed class AudioPlayer : IAudioPlayer
@@ -100,13 +100,6 @@ public sealed class AudioPlayer : IAudioPlayer
                 }
 
                 break;
-            case SoundMaterial.Plastic:
-                if (_throttle.TryTake(ref _throttle.PlasticHit, frame))
-                {
-                    Play(AudioDataType.PlasticHit, false);
-                }
-
-                break;
             default:
                 if (_throttle.TryTake(ref _throttle.WoodHit, frame))
                 {
@@ -129,13 +122,6 @@ public sealed class AudioPlayer : IAudioPlayer
                 if (_throttle.TryTake(ref _throttle.IronDestroy, frame))
                 {
                     Play(AudioDataType.IronDestroy, false);
-                }
-
-                break;
-            case SoundMaterial.Plastic:
-                if (_throttle.TryTake(ref _throttle.PlasticDestroy, frame))
-                {
-                    Play(AudioDataType.PlasticDestroy, false);
                 }
 
                 break;

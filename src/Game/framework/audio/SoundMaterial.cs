@@ -4,5 +4,4 @@ internal enum SoundMaterial
     Wood,
     Iron,
     Glass,
-    Plastic,
 }

@@ -1,18 +1,25 @@
-/// <summary>
-/// Sorts object kinds into sound materials: the glass door is glass; the cone and the plastic bins
-/// are plastic; the wooden kinds (and any unknown number) wood; the rest iron.
-/// </summary>
+/// <summary>Sorts object kinds into sound materials: the glass door is glass, the wooden kinds (and any unknown number) wood, the rest iron.</summary>
 internal static class SoundMaterials
 {
-    private static readonly SoundMaterial[] _table = BuildTable();
+    private static readonly bool[] _wooden = BuildWoodTable();
 
     public static SoundMaterial Of(ObjectType objectType)
     {
+        if (objectType == ObjectType.GlassDoor)
+        {
+            return SoundMaterial.Glass;
+        }
+
         var index = (int)objectType;
-        return index < 0 || index >= _table.Length ? SoundMaterial.Wood : _table[index];
+        if (index < 0 || index >= _wooden.Length || _wooden[index])
+        {
+            return SoundMaterial.Wood;
+        }
+
+        return SoundMaterial.Iron;
     }
 
-    private static SoundMaterial[] BuildTable()
+    private static bool[] BuildWoodTable()
     {
         ObjectType[] wooden =
         [
@@ -22,21 +29,12 @@ internal static class SoundMaterials
             ObjectType.CashOffice, ObjectType.Sofa, ObjectType.Lamp1, ObjectType.Chair1, ObjectType.Table1, ObjectType.Table2,
             ObjectType.Table3, ObjectType.Table4, ObjectType.Stretcher, ObjectType.Lounger,
         ];
-        ObjectType[] plastic = [ObjectType.Cone, ObjectType.Trash1, ObjectType.Trash2, ObjectType.Trash3];
-
-        var table = new SoundMaterial[Enum.GetValues<ObjectType>().Length];
-        Array.Fill(table, SoundMaterial.Iron);
+        var table = new bool[Enum.GetValues<ObjectType>().Length];
         foreach (var type in wooden)
         {
-            table[(int)type] = SoundMaterial.Wood;
+            table[(int)type] = true;
         }
 
-        foreach (var type in plastic)
-        {
-            table[(int)type] = SoundMaterial.Plastic;
-        }
-
-        table[(int)ObjectType.GlassDoor] = SoundMaterial.Glass;
         return table;
     }
 }

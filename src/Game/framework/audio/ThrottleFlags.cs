@@ -1,5 +1,5 @@
 /// <summary>
-/// The throttle flags of the audio player (metal, wood and plastic; hit and break). A flag taken in one
+/// The four throttle flags of the audio player (metal and wood, hit and break). A flag taken in one
 /// frame stays set until the player's routine runs in a later frame, so a burst of hits in one frame
 /// makes one sound per material and action.
 /// </summary>
@@ -9,8 +9,6 @@ internal sealed class ThrottleFlags
     public Flag WoodHit;
     public Flag IronDestroy;
     public Flag WoodDestroy;
-    public Flag PlasticHit;
-    public Flag PlasticDestroy;
 
     /// <summary>Sets the flag and says so when it was clear; false when it is still set.</summary>
     public bool TryTake(ref Flag flag, int frame)
@@ -31,8 +29,6 @@ internal sealed class ThrottleFlags
         Clear(ref WoodHit, frame);
         Clear(ref IronDestroy, frame);
         Clear(ref WoodDestroy, frame);
-        Clear(ref PlasticHit, frame);
-        Clear(ref PlasticDestroy, frame);
     }
 
     private static void Clear(ref Flag flag, int frame)

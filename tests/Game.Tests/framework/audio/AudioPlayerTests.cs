@@ -28,10 +28,7 @@ public class AudioPlayerTests : IDisposable
     [InlineData("destroy:Sofa destroy:Tree", "WoodDestroy", 1)]
     [InlineData("hit:GlassDoor hit:GlassDoor hit:GlassDoor hit:GlassDoor hit:GlassDoor hit:GlassDoor hit:GlassDoor hit:GlassDoor hit:GlassDoor hit:GlassDoor", "GlassHit", 10)]
     [InlineData("destroy:GlassDoor destroy:GlassDoor", "GlassDestroy", 2)]
-    [InlineData("hit:Cone hit:Trash1 hit:Car1", "PlasticHit", 1)]
-    [InlineData("hit:Cone hit:Trash1 hit:Car1", "IronHit", 1)]
-    [InlineData("hit:Trash2 destroy:Trash2 destroy:Cone", "PlasticDestroy", 1)]
-    public void Metal_wood_and_plastic_sounds_play_once_per_material_and_action_in_a_frame_glass_every_time(string requests, string sound, int expected)
+    public void Metal_and_wood_sounds_play_once_per_material_and_action_in_a_frame_glass_every_time(string requests, string sound, int expected)
     {
         foreach (var request in requests.Split(' '))
         {
@@ -71,16 +68,13 @@ public class AudioPlayerTests : IDisposable
     [InlineData(ObjectType.Car1, "Iron")]
     [InlineData(ObjectType.BusStation, "Iron")]
     [InlineData(ObjectType.Toilet, "Iron")]
-    [InlineData(ObjectType.Cone, "Plastic")]
-    [InlineData(ObjectType.Trash1, "Plastic")]
-    [InlineData(ObjectType.Trash3, "Plastic")]
     public void Object_kinds_sort_into_sound_materials(ObjectType type, string expected)
     {
         Assert.Equal(expected, SoundMaterials.Of(type).ToString());
     }
 
     [Fact]
-    public void Twenty_seven_kinds_are_wood_one_is_glass_four_are_plastic_and_forty_six_are_iron()
+    public void Twenty_seven_kinds_are_wood_one_is_glass_and_fifty_are_iron()
     {
         var counts = new Dictionary<SoundMaterial, int>();
         foreach (var type in Enum.GetValues<ObjectType>())
@@ -90,8 +84,7 @@ public class AudioPlayerTests : IDisposable
 
         Assert.Equal(27, counts[SoundMaterial.Wood]);
         Assert.Equal(1, counts[SoundMaterial.Glass]);
-        Assert.Equal(4, counts[SoundMaterial.Plastic]);
-        Assert.Equal(46, counts[SoundMaterial.Iron]);
+        Assert.Equal(50, counts[SoundMaterial.Iron]);
     }
 
     [Fact]
