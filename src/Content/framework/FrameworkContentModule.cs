@@ -1,10 +1,12 @@
 using Engine.Audio;
+using Engine.Physics;
 
 namespace Content.framework;
 
 /// <summary>
 /// The framework's templates: the pooled audio instance (a non-looping audio source and the component
-/// that plays it). Checks that the game states folder loads into one state of each kind.
+/// that plays it); the game's layer collision matrix. Checks that the game states folder loads into
+/// one state of each kind.
 /// </summary>
 public sealed class FrameworkContentModule : IContentModule
 {
@@ -17,6 +19,7 @@ public sealed class FrameworkContentModule : IContentModule
             source.Loop = false;
             root.AddComponent<AudioInstance>().AudioSource = source;
         });
+        CollisionMatrix.Apply(registry.World.GetSystem<PhysicsWorld>());
         registry.AddCheck(GameStatesCheck.Run);
     }
 }

@@ -40,13 +40,14 @@ public static class LevelEnvironment
         var b = new MeshBuilder();
         // The grass block: its top face is the ground plane y = 0.
         b.AddBox(new Vector3(TownSize, 1f, TownSize), TownPalette.Grass, PartPlacement.At(0f, -0.5f, 0f));
-        // Two crossing roads with pavements and centre lines, slightly above the grass.
+        // Two crossing roads with pavements and centre lines, a few centimetres above the grass: what
+        // stands or lies on the floor (y = 0) sinks into the paint no deeper than that.
         foreach (var alongX in new[] { true, false })
         {
-            var roadSize = alongX ? new Vector3(TownSize, 0.04f, RoadWidth) : new Vector3(RoadWidth, 0.04f, TownSize);
-            var pave = alongX ? new Vector3(TownSize, 0.06f, RoadWidth + 3f) : new Vector3(RoadWidth + 3f, 0.06f, TownSize);
-            b.AddBox(pave, TownPalette.Pavement, PartPlacement.At(0f, 0.03f, 0f));
-            b.AddBox(roadSize, TownPalette.Asphalt, PartPlacement.At(0f, 0.07f, 0f));
+            var roadSize = alongX ? new Vector3(TownSize, 0.01f, RoadWidth) : new Vector3(RoadWidth, 0.01f, TownSize);
+            var pave = alongX ? new Vector3(TownSize, 0.02f, RoadWidth + 3f) : new Vector3(RoadWidth + 3f, 0.02f, TownSize);
+            b.AddBox(pave, TownPalette.Pavement, PartPlacement.At(0f, 0.01f, 0f));
+            b.AddBox(roadSize, TownPalette.Asphalt, PartPlacement.At(0f, 0.025f, 0f));
             for (var s = -half + 3f; s < half - 2f; s += 6f)
             {
                 if (MathF.Abs(s) < RoadWidth)
@@ -54,8 +55,8 @@ public static class LevelEnvironment
                     continue; // keep the crossing clear
                 }
 
-                var dash = alongX ? new Vector3(2.4f, 0.02f, 0.25f) : new Vector3(0.25f, 0.02f, 2.4f);
-                var at = alongX ? new Vector3(s, 0.1f, 0f) : new Vector3(0f, 0.1f, s);
+                var dash = alongX ? new Vector3(2.4f, 0.01f, 0.25f) : new Vector3(0.25f, 0.01f, 2.4f);
+                var at = alongX ? new Vector3(s, 0.035f, 0f) : new Vector3(0f, 0.035f, s);
                 b.AddBox(dash, TownPalette.RoadLine, PartPlacement.At(at));
             }
         }

@@ -1,3 +1,4 @@
+using Content.level;
 using Engine;
 using Interfaces;
 
@@ -15,5 +16,8 @@ namespace Content.scenes;
 /// </summary>
 public static class LevelServiceUsers
 {
-    public static readonly IReadOnlyList<Action<World, List<ANeedServices>>> Makers = [];
+    public static readonly IReadOnlyList<Action<World, List<ANeedServices>>> Makers =
+    [
+        LevelBreakables.Make,
+    ];
 }

@@ -33,7 +33,7 @@ public sealed class SlicingDemoTests : IDisposable
             Assert.InRange(box.Min.Y, -0.05f, 1.5f);
             resting += slice.GetComponent<Rigidbody>()!.IsSleeping ? 1 : 0;
             var materials = slice.Child.GetComponent<MeshRenderer>()!.Materials;
-            capped += materials.Length > 1 && materials[^1].Name == "Cut face" ? 1 : 0;
+            capped += materials.Length > 1 && materials[^1].Name.StartsWith(KindKit.CutFaceName, StringComparison.Ordinal) ? 1 : 0;
         }
 
         Assert.True(resting >= slices.Count * 9 / 10, $"{resting} of {slices.Count} at rest");

@@ -59,7 +59,7 @@ internal sealed class CharacterWorld : IDisposable
 
     public FakeInput Input { get; } = new();
 
-    public RecordingAudio Audio { get; } = new();
+    public RecordingAudioPlayer Audio { get; } = new();
 
     public RecordingVibration Vibration { get; } = new();
 

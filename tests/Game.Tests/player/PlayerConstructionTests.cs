@@ -33,8 +33,8 @@ public sealed class PlayerConstructionTests
         Assert.Equal((3, 2), (world.Items.GetSlices(), world.Items.GetPriceSlices()));
         Assert.Equal(piece, player.Taker.Pieces[^1]);
         Assert.Same(player.Taker._parentSlices!.Transform, piece.Transform.Parent);
-        Assert.Contains("Hit Cube", world.Audio.Played);
-        Assert.Contains("Blop", world.Audio.Played);
+        Assert.Contains("Hit:Cube", world.Audio.Played);
+        Assert.Contains("Play:Blop", world.Audio.Played);
         Assert.Equal(TestCharacter.Locomotion, player.State);
     }
 

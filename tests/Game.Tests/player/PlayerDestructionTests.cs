@@ -55,7 +55,7 @@ public sealed class PlayerDestructionTests
         Assert.Equal([(0, f), (1, f + 1), (2, f + 2)], hits);
         Assert.Equal([f + 3], changes);
         Assert.Equal([second, third], character.Destruction.PiecesToDestruction);
-        Assert.Equal(["Hit Cube", "Hit Cube", "Hit Cube"], world.Audio.Played);
+        Assert.Equal(["Hit:Cube", "Hit:Cube", "Hit:Cube"], world.Audio.Played);
         Assert.Equal(["Medium"], world.Vibration.Pulses);
         Assert.Equal([new Vector3(0f, 1f, 2f)], world.Effects.Hits); // half a unit ahead of the reach volume
         Assert.Equal(5, world.Items.GetExperience());

@@ -81,10 +81,10 @@ public sealed class PlayerTakerTests
         Assert.True(particlePlays);
         Assert.Same(backpack._parentSlices!.Transform, piece.Transform.Parent);
         Assert.Equal(Vector3.Zero, piece.Transform.LocalPosition);
-        Assert.Equal(player ? slices : 0, world.Audio.Played.FindAll(s => s == "Blop").Count);
+        Assert.Equal(player ? slices : 0, world.Audio.Played.FindAll(s => s == "Play:Blop").Count);
         Assert.Equal(player ? ["Big"] : [], world.Vibration.Pulses);
         Assert.Equal(player ? 1 : 0, world.Items.GetCountArtefacts(ArtefactType.Watch));
-        Assert.Equal(player ? 1 : 0, world.Audio.Played.FindAll(s => s == "Artefact").Count);
+        Assert.Equal(player ? 1 : 0, world.Audio.Played.FindAll(s => s == "Play:Artefact").Count);
         Assert.Equal(player ? [(backpack.Transform.Position + new Vector3(0f, 2f, 0f), SpriteType.Watch, 1, 0.4f, 1f)] : [], world.Effects.Artefacts);
         Assert.Equal(!player, artefact.SceneObject.ActiveSelf && artefact.Transform.LocalScale == Vector3.One);
     }
@@ -166,7 +166,7 @@ public sealed class PlayerTakerTests
 
         world.Tick();
 
-        Assert.DoesNotContain("Blop", world.Audio.Played);
+        Assert.DoesNotContain("Play:Blop", world.Audio.Played);
         Assert.NotSame(taker._parentSlices!.Transform, piece.Transform.Parent);
     }
 
