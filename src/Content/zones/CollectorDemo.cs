@@ -1,10 +1,8 @@
 using System.Numerics;
-using Content.destruction;
 using Content.scenes;
 using destruction.pieces;
 using Engine;
 using Engine.CameraRig;
-using Engine.Rendering;
 using factories;
 using items;
 using player;
@@ -21,10 +19,18 @@ namespace Content.zones;
 public sealed class CollectorDemo : IDemo
 {
     public const int ScrapPlaceIndex = 31;
-    private const int Pieces = 6;
-    private const int PiecePrice = 30;
-    private const int PieceCapacity = 4;
-    private const int CubesPerTrip = 12;
+    private static readonly (ObjectType Kind, Vector3 At, float Yaw)[] _breakables =
+    [
+        (ObjectType.Car1, new Vector3(-4.2f, 0f, -5.6f), 80f),
+        (ObjectType.BigCube, new Vector3(-1.7f, 0f, -4f), 15f),
+        (ObjectType.Fridge, new Vector3(1.9f, 0f, -4.3f), -20f),
+        (ObjectType.Barrel1, new Vector3(2.4f, 0f, -6.2f), 0f),
+        (ObjectType.Cube, new Vector3(-1.8f, 0f, -6.6f), 30f),
+        (ObjectType.Tree, new Vector3(4.6f, 0f, -5f), 0f),
+    ];
+    private const int CubesPerTrip = 8;
+    private const int StockedPile = 70;
+    private const int RestockBelow = 25;
     private const float Arrived = 0.35f;
     private const float PileCorner = 2.7f;
 
@@ -35,7 +41,6 @@ public sealed class CollectorDemo : IDemo
     private IItems? _items;
     private PlayerTaker? _taker;
     private StationParts? _station;
-    private PropLook? _look;
     private CollectorDemoPhase _phase = CollectorDemoPhase.Gather;
     private int _pileAtPickUp;
     private int _round;
@@ -74,9 +79,6 @@ public sealed class CollectorDemo : IDemo
         view.Transform.Position = _stationAt + new Vector3(3.4f, 8.5f, -12.5f);
         view.Transform.LookAt(_stationAt + new Vector3(3.4f, 0.6f, -0.8f));
 
-        var props = new SceneObject("Demo props", world);
-        var fragments = new SceneObject("Demo fragments", world);
-        _look = new PropLook(new Material("Demo prop", Color.White), new Material("Demo cut face", PropPalette.CutFace), props.Transform, fragments, 160f);
         Scatter();
     }
 
@@ -106,7 +108,7 @@ public sealed class CollectorDemo : IDemo
         switch (_phase)
         {
             case CollectorDemoPhase.Gather:
-                var piece = NextPiece(position);
+                var piece = _items!.IsBackpackFull() ? null : NextPiece(position);
                 if (piece != null)
                 {
                     return Toward(position, piece.Transform.Position);
@@ -116,20 +118,30 @@ public sealed class CollectorDemo : IDemo
                 {
                     Next(CollectorDemoPhase.Unload);
                 }
+                else if (_pieces.Count == 0)
+                {
+                    Scatter();
+                }
 
                 return Vector2.Zero;
             case CollectorDemoPhase.Unload:
                 if (_taker != null && _taker.Pieces.Count == 0 && _items!.GetSlices() <= 0)
                 {
+                    // Stock the pile up before taking from it.
+                    if (pile.FullPrice < StockedPile)
+                    {
+                        Restock();
+                        return Vector2.Zero;
+                    }
+
                     Next(CollectorDemoPhase.PickUp);
                 }
 
                 return Path(position, station.Collector.Transform.TransformPoint(CollectorMeshes.PadCenter));
             case CollectorDemoPhase.PickUp:
-                if (pile.Scraps.Count == 0 && _pieces.Count == 0 && !station.Collector.IsWorking)
+                if (pile.Scraps.Count == 0 && !station.Collector.IsWorking && _items!.GetScrap() <= 0)
                 {
-                    Scatter();
-                    Next(_items!.GetScrap() > 0 ? CollectorDemoPhase.Sell : CollectorDemoPhase.Gather);
+                    Restock();
                     return Vector2.Zero;
                 }
 
@@ -145,12 +157,29 @@ public sealed class CollectorDemo : IDemo
             default:
                 if (_items!.GetScrap() <= 0)
                 {
-                    Next(_pieces.Count > 0 ? CollectorDemoPhase.Gather : CollectorDemoPhase.PickUp);
+                    if (pile.FullPrice < RestockBelow)
+                    {
+                        Restock();
+                        return Vector2.Zero;
+                    }
+
+                    Next(CollectorDemoPhase.PickUp);
                 }
 
                 // Off the pile backwards first, or it keeps handing cubes over on the way.
                 return Path(position, PileFront(0f, outside: true), PileFront(PileCorner, outside: true), station.SellZone!.Transform.TransformPoint(StallMeshes.MatCenter + new Vector3(0f, 0f, 0.2f)));
         }
+    }
+
+    /// <summary>Off to fetch more pieces, breaking a fresh set when none lie about.</summary>
+    private void Restock()
+    {
+        if (_pieces.Count == 0)
+        {
+            Scatter();
+        }
+
+        Next(CollectorDemoPhase.Gather);
     }
 
     private void Next(CollectorDemoPhase phase)
@@ -178,22 +207,18 @@ public sealed class CollectorDemo : IDemo
         return Toward(position, legs[Math.Min(_leg, legs.Length - 1)]);
     }
 
-    /// <summary>Lays out a few broken crates and barrels between the player start and the machine.</summary>
+    /// <summary>Breaks a few objects between the player start and the machine, so their pieces lie ready.</summary>
     private void Scatter()
     {
-        if (_look == null || _hub == null)
+        if (_hub == null)
         {
             return;
         }
 
         _round++;
-        for (var i = 0; i < Pieces; i++)
+        foreach (var (kind, at, yaw) in _breakables)
         {
-            var side = i % 2 == 0 ? -1f : 1f;
-            var at = _stationAt + new Vector3(side * (1.1f + (0.5f * (i / 2))), 0f, -6.4f + (1.3f * (i / 2)));
-            var piece = DemoPieces.Make(_hub, at, (i * 37f) + (_round * 11f), _look, barrel: i % 3 == 1, PiecePrice, PieceCapacity);
-            piece.AddDamage(1, isPlayer: true);
-            _pieces.Add(piece);
+            DemoBreakables.Break(_hub, kind, _stationAt + at, yaw + (_round * 25f), _pieces);
         }
     }
 

@@ -104,8 +104,8 @@ internal static class CollectorMeshes
         for (var i = 0; i < 2; i++)
         {
             var at = c + new Vector3(0.35f, 0.04f, -0.3f + (i * 0.55f));
-            b.AddBox(new Vector3(0.5f, 0.02f, 0.12f), ZonesPalette.Hazard, PartPlacement.At(at + new Vector3(-0.17f, 0f, 0f), new Vector3(0f, 40f, 0f)));
-            b.AddBox(new Vector3(0.5f, 0.02f, 0.12f), ZonesPalette.Hazard, PartPlacement.At(at + new Vector3(0.17f, 0f, 0f), new Vector3(0f, -40f, 0f)));
+            b.AddBox(new Vector3(0.5f, 0.02f, 0.12f), ZonesPalette.Hazard, PartPlacement.At(at + new Vector3(-0.17f, 0f, 0f), new Vector3(0f, -40f, 0f)));
+            b.AddBox(new Vector3(0.5f, 0.02f, 0.12f), ZonesPalette.Hazard, PartPlacement.At(at + new Vector3(0.17f, 0f, 0f), new Vector3(0f, 40f, 0f)));
         }
 
         b.AddTube(0.36f, 0.27f, 0.02f, 16, ZonesPalette.AssistantMark, PartPlacement.At(AssistantPoint + new Vector3(0f, 0.045f, 0f)));

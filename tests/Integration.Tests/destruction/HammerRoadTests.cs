@@ -59,7 +59,7 @@ public sealed class HammerRoadTests
             price = items.GetPriceSlices();
             Assert.True(carried > 0);
             Assert.Equal(carried, slices);
-            Assert.Equal(carriedPrice - 1, price); // a fresh game's price sum starts at -1
+            Assert.Equal(carriedPrice, price); // the first piece starts a fresh game's sum (-1 means nothing yet), so all of it comes back
             game.Store.Flush();
             Assert.Equal(slices, game.Store.GetInt("Slices"));
             Assert.Equal(price, game.Store.GetInt("PriceSlices"));
