@@ -1,9 +1,12 @@
 using System.Numerics;
 using Content;
+using Content.level;
+using Content.scenes;
 using Content.zones;
 using destruction;
 using Engine;
 using Interfaces;
+using items;
 using zones;
 
 namespace Game.Tests.zones;
@@ -40,6 +43,30 @@ public sealed class CollectorStationTests
         ZoneWorld.Move(player, station.SellZone!.Transform.TransformPoint(new Vector3(0f, 0f, -1.4f)));
         Assert.True(zone.TickUntil(() => zone.Items.GetScrap() == 0 && station.SellZone.CubesInFlight == 0, limit: 120));
         Assert.Equal((12, 12), (zone.Items.GetMoney(), zone.Items.GetSoldScrap()));
+    }
+
+    [Fact]
+    public void A_level_laid_out_with_the_makers_boots_lists_its_collector_with_the_economy_and_restores_its_pile()
+    {
+        var world = new World(seed: 1) { RethrowCallbackErrors = true };
+        using var scope = world.Enter();
+        world.Settings.SetInt("ScrapPlace_5", 30);
+        GameContent.Install(world);
+        var stations = new CollectorStations([new StationLayout("Station", new Vector3(0f, 0f, 0.5f), 0f, 5, WithSellZone: true)]);
+        world.Scenes.Register("StationLevel", w => LevelScene.Build(w, [LevelBreakables.Make, stations.MakeSliceCollectors, stations.MakeScrapPlaces, stations.MakeSellZones]));
+        BootScene.Build(world, includeDebugSystem: false, "StationLevel");
+        for (var i = 0; i < 30 && !GameInspector.IsInPlay(world); i++)
+        {
+            world.Tick(1f / 60f);
+        }
+
+        Assert.True(GameInspector.IsInPlay(world));
+        var hub = world.FindObjectOfType<Boot>()!.ServiceHub!;
+        var collector = Assert.Single(hub.Single<IItems>()!.SliceCollectors!);
+        Assert.Same(world.FindObjectOfType<SliceCollector>(), collector);
+        var pile = world.FindObjectOfType<ScrapPlace>()!;
+        Assert.Equal((30, 30), (pile.FullPrice, pile.Scraps.Count));
+        Assert.NotNull(world.FindObjectOfType<SellZone>());
     }
 
     [Fact]
@@ -85,8 +112,12 @@ public sealed class CollectorStationTests
             b.Collector.SceneObject.SetActive(false); // revealed later by a buy zone: still content
         });
 
+        var stations = new CollectorStations([new StationLayout("Good", new Vector3(0f, 0f, 0.5f), 0f, 1, WithSellZone: true)]);
+        registry.AddScene("Wired", w => LevelScene.Build(w, [LevelBreakables.Make, stations.MakeSliceCollectors, stations.MakeScrapPlaces, stations.MakeSellZones]));
+
         var problems = ContentChecker.Check(registry);
 
+        Assert.DoesNotContain(problems, p => p.StartsWith("scene Wired", StringComparison.Ordinal));
         Assert.Contains("scene Broken B/ScrapPlace: ScrapPlace._sizePlace 4 x 5 x 0 holds no cube", problems);
         Assert.Contains("scene Broken: the scrap places A/ScrapPlace and B/ScrapPlace share the store key ScrapPlace_4", problems);
         Assert.Contains("scene Broken A/SliceCollector: SliceCollector is listed by no SpawnersConstruction, so assistants never find it", problems);
