@@ -275,7 +275,7 @@ public class SliceCollector : ANeedServices
 
             if (piece.CountSlice == 0)
             {
-                SceneObject.Destroy(piece.SceneObject); // nothing left to empty: no spin, no debit, no scrap
+                DestroyPiece(piece); // nothing left to empty: no spin, no debit, no scrap
                 continue;
             }
 
@@ -331,9 +331,25 @@ public class SliceCollector : ANeedServices
         }
 
         StopDust();
-        SceneObject.Destroy(_piece.SceneObject);
+        DestroyPiece(_piece);
         _piece = null;
         _pieceCarrier = null;
+    }
+
+    /// <summary>
+    /// Removes an emptied piece. Its slicer left the piece to stand on its own when it cut (so the
+    /// fragments did not move with the piece) and now holds nothing: it goes too, or every piece
+    /// ever emptied would leave one behind in the world.
+    /// </summary>
+    private static void DestroyPiece(Piece piece)
+    {
+        var slicer = piece._slicer;
+        if (slicer != null && !slicer.IsDestroyed && !slicer.Transform.IsChildOf(piece.Transform) && slicer.Slices.Count == 0)
+        {
+            SceneObject.Destroy(slicer.SceneObject);
+        }
+
+        SceneObject.Destroy(piece.SceneObject);
     }
 
     private void TakeOneSlice()

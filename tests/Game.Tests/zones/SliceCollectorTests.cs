@@ -1,5 +1,6 @@
 using System.Numerics;
 using destruction.pieces;
+using destruction.slice;
 using Engine.Settings;
 using zones;
 
@@ -169,6 +170,27 @@ public sealed class SliceCollectorTests
         Assert.Equal(12, pile.FullPrice);
         Assert.Equal(2, collector.PlayerTakers.Count);
     }
+
+    [Fact]
+    public void Emptied_pieces_leave_nothing_of_themselves_behind()
+    {
+        using var zone = new ZoneWorld();
+        var collector = zone.Collector(_at, zone.Pile(_pileAt));
+        var carrier = zone.Carrier();
+        zone.Load(carrier, pieces: 3, slices: 4, price: 2);
+        Assert.Equal(3, Remains(zone)); // the slicers stand on their own once they have cut
+
+        ZoneWorld.Move(carrier, _at);
+        Assert.True(zone.TickUntil(() => carrier.Pieces.Count == 0 && !collector.IsWorking && collector.ScrapToDrop == 0));
+        zone.Tick(60);
+
+        Assert.Equal(0, Remains(zone));
+        Assert.Empty(zone.World.FindObjectsOfType<Piece>());
+    }
+
+    /// <summary>Slicers and slices still in the world.</summary>
+    private static int Remains(ZoneWorld zone) =>
+        zone.World.FindObjectsOfType<Slicer>().Count + zone.World.FindObjectsOfType<Slice>().Count;
 
     [Fact]
     public void A_backpack_entering_with_two_tagged_colliders_is_listed_once_and_leaves_with_either()
