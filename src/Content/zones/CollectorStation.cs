@@ -17,6 +17,19 @@ public static class CollectorStation
     /// <summary>Where a sell stall beside the station stands, in station space: past the pile, so the yard reads machine, pile, stall.</summary>
     public static readonly Vector3 SellZoneOffset = new(7.7f, 0f, 0.35f);
 
+    /// <summary>
+    /// The ground the station covers, volumes included, as a rectangle in the X-Z plane: its centre,
+    /// half sizes (along the station's own X and Z) and turn in degrees; for keeping the level's
+    /// other objects clear of it.
+    /// </summary>
+    public static (Vector2 Centre, Vector2 Half, float Yaw) Ground(StationLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var min = new Vector2(-1.6f, -3.2f);
+        var max = new Vector2(layout.WithSellZone ? SellZoneOffset.X + 1.45f : PileOffset.X + 1.85f, 1.8f);
+        return ZoneGround.Of(layout.Position, layout.Yaw, min, max);
+    }
+
     public static StationParts Build(World world, StationLayout layout)
     {
         ArgumentNullException.ThrowIfNull(world);

@@ -14,6 +14,13 @@ internal static class SellCounter
     public static readonly Vector3 VolumeCenter = StallMeshes.MatCenter + new Vector3(0f, 1f, 0f);
     public static readonly Vector3 VolumeSize = new(2.7f, 2f, 1.9f);
 
+    /// <summary>The ground a stall covers, its mat included: centre, half sizes and turn, in the X-Z plane.</summary>
+    public static (Vector2 Centre, Vector2 Half, float Yaw) Ground(SellZoneLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        return ZoneGround.Of(layout.Position, layout.Yaw, new Vector2(-1.45f, -2.45f), new Vector2(1.45f, 0.95f));
+    }
+
     public static SellZone Build(World world, SellZoneLayout layout)
     {
         ArgumentNullException.ThrowIfNull(world);

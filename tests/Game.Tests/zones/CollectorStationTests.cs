@@ -125,6 +125,33 @@ public sealed class CollectorStationTests
         Assert.DoesNotContain(problems, p => p.StartsWith("station builder", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0f, true)]
+    [InlineData(180f, true)]
+    public void The_ground_a_station_reports_covers_every_volume_and_block_it_has(float yaw, bool withSellZone)
+    {
+        var world = new World(seed: 1, inert: true);
+        var layout = new StationLayout("Station", new Vector3(12f, 0f, -7f), yaw, 0, withSellZone);
+        var station = CollectorStation.Build(world, layout);
+        var (centre, half, turn) = CollectorStation.Ground(layout);
+        var rotation = Engine.Mathx.Euler(0f, -turn, 0f);
+
+        var colliders = new List<Engine.Physics.BoxCollider>();
+        station.Collector.Transform.Parent!.SceneObject.GetComponentsInChildren(colliders, includeInactive: true);
+        Assert.Equal(withSellZone ? 6 : 4, colliders.Count); // the intake, body and chute; the pile; the stall's mat and counter
+        foreach (var box in colliders)
+        {
+            foreach (var corner in new[] { new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, -0.5f), new Vector3(-0.5f, 0f, 0.5f), new Vector3(0.5f, 0f, 0.5f) })
+            {
+                var world3 = box.Transform.TransformPoint(box.Center + (corner * box.Size));
+                var local = Vector3.Transform(world3 - new Vector3(centre.X, 0f, centre.Y), rotation);
+                Assert.InRange(MathF.Abs(local.X), 0f, half.X + 1e-3f);
+                Assert.InRange(MathF.Abs(local.Z), 0f, half.Y + 1e-3f);
+            }
+        }
+    }
+
     [Fact]
     public void A_station_leaves_no_required_setting_empty()
     {
