@@ -14,12 +14,12 @@ namespace data.mission;
 /// </summary>
 public sealed class Mission : DataAsset
 {
-    private ArtefactType _artefactType = ArtefactType.None;
-    private int _needCount = 0;
-    private KeyType _rewardKey = KeyType.Bronze;
-    private string _description = string.Empty;
-    private Sprite? _goalSprite = null;
-    private Sprite? _rewardSprite = null;
+    internal ArtefactType _artefactType = ArtefactType.None;
+    internal int _needCount = 0;
+    internal KeyType _rewardKey = KeyType.Bronze;
+    internal string _description = string.Empty;
+    internal Sprite? _goalSprite = null;
+    internal Sprite? _rewardSprite = null;
 
     private int _currentCount;
     private bool _missionCompleted;
@@ -33,6 +33,12 @@ public sealed class Mission : DataAsset
     public int NeedCount => _needCount;
 
     public KeyType RewardKey => _rewardKey;
+
+    public string Description => _description;
+
+    public Sprite? GoalSprite => _goalSprite;
+
+    public Sprite? RewardSprite => _rewardSprite;
 
     /// <summary>Artefacts delivered so far.</summary>
     public int CurrentCount => _currentCount;

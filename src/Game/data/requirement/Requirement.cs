@@ -20,19 +20,19 @@ namespace data.requirement;
 /// </summary>
 public sealed class Requirement : DataAsset
 {
-    private int _id = 0;
-    private RequirementType _requirementType = RequirementType.Level;
-    private int _neededLevel = 0;
-    private string _descriptionLevel = string.Empty;
-    private int _soldScrap = 0;
-    private string _descriptionSoldScrap = string.Empty;
-    private int _countArtefacts = 0;
-    private ArtefactType _artefactType = ArtefactType.None;
-    private string _descriptionArtefacts = string.Empty;
-    private KeyType _keyType = KeyType.Bronze;
-    private string _descriptionKey = string.Empty;
-    private Sprite? _sprite = null;
-    private string _zoneName = string.Empty;
+    internal int _id = 0;
+    internal RequirementType _requirementType = RequirementType.Level;
+    internal int _neededLevel = 0;
+    internal string _descriptionLevel = string.Empty;
+    internal int _soldScrap = 0;
+    internal string _descriptionSoldScrap = string.Empty;
+    internal int _countArtefacts = 0;
+    internal ArtefactType _artefactType = ArtefactType.None;
+    internal string _descriptionArtefacts = string.Empty;
+    internal KeyType _keyType = KeyType.Bronze;
+    internal string _descriptionKey = string.Empty;
+    internal Sprite? _sprite = null;
+    internal string _zoneName = string.Empty;
 
     private RequirementPanel? _requirementPanel;
     private IItems? _items;
@@ -56,6 +56,17 @@ public sealed class Requirement : DataAsset
     public string ZoneName => _zoneName;
 
     public ArtefactType ArtefactType => _artefactType;
+
+    /// <summary>The count the panel asks for: the level, the sold scrap, the artefacts, or 1 for a key.</summary>
+    public int NeededCount => _requirementType switch
+    {
+        RequirementType.Level => _neededLevel,
+        RequirementType.SoldScrap => _soldScrap,
+        RequirementType.Artefacts => _countArtefacts,
+        _ => 1,
+    };
+
+    public Sprite? Sprite => _sprite;
 
     /// <summary>Whether it still follows the economy state.</summary>
     public bool Watching => _watching;

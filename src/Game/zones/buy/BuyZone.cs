@@ -42,6 +42,9 @@ public class BuyZone : ANeedServices
     /// <summary>The price is paid in this many steps (<see cref="DurationPurchasing"/> / <see cref="PurchasingStep"/>).</summary>
     public const int PurchaseSteps = 30;
 
+    /// <summary>Coins leave from the player's chest, above the feet the player's position marks, so they are seen to fly.</summary>
+    private const float CoinStartHeight = 1.2f;
+
     private const float CoinSpread = 0.2f;
     private const float CoinLift = 1f;
     private const float PopInDuration = 0.6f;
@@ -275,7 +278,7 @@ public class BuyZone : ANeedServices
             return;
         }
 
-        var coin = _objectFactory!.CreateMoney(_playerTransform.Position);
+        var coin = _objectFactory!.CreateMoney(_playerTransform.Position + new Vector3(0f, CoinStartHeight, 0f));
         coin.Transform.SetParent(Transform, worldPositionStays: true);
         var random = World.Random;
         var r1 = random.Range(-1f, 1f);

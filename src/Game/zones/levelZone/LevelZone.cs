@@ -196,6 +196,9 @@ public class LevelZone : ANeedServices
             return;
         }
 
+        // The key now belongs to the zone: its panel stays full while the key flies in.
+        requirement.StopWatching();
+        _requirementPanel?.SetProgress(1);
         var key = _objectFactory!.CreateKey(requirement.KeyType, playerTransform.Position);
         using (_save!.WriteTogether())
         {
