@@ -24,6 +24,8 @@ public class RequirementPanel : Component
     private const float ScaleDuration = 0.4f;
     private const int CachedTexts = 1024;
 
+    private static readonly Action<object?> _closed = static s => ((RequirementPanel)s!).HideView();
+
     [RequiredSetting]
     internal Image? _requirementImage;
 
@@ -153,15 +155,20 @@ public class RequirementPanel : Component
         _open = true;
         RefreshText();
         _scaleTween.Kill();
+        if (_view != null)
+        {
+            _view.SceneObject.SetActive(true);
+        }
+
         _scaleTween = View.TweenLocalScale(1f, ScaleDuration).SetEase(Ease.OutBack);
     }
 
-    /// <summary>Shrinks to nothing over 0.4 s.</summary>
+    /// <summary>Shrinks to nothing over 0.4 s; a separate view is then switched off, so a closed panel costs the interface nothing.</summary>
     public void Close()
     {
         _open = false;
         _scaleTween.Kill();
-        _scaleTween = View.TweenLocalScale(0f, ScaleDuration).SetEase(Ease.InBack);
+        _scaleTween = View.TweenLocalScale(0f, ScaleDuration).SetEase(Ease.InBack).OnComplete(_closed, this);
     }
 
     /// <summary>Bursts the celebration, then closes.</summary>
@@ -169,6 +176,14 @@ public class RequirementPanel : Component
     {
         _particle?.Play();
         Close();
+    }
+
+    private void HideView()
+    {
+        if (!_open && _view != null)
+        {
+            _view.SceneObject.SetActive(false);
+        }
     }
 
     private void RefreshText()

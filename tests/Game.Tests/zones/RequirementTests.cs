@@ -186,5 +186,10 @@ public sealed class RequirementTests
         Assert.True(panel._particle!.IsPlaying);
         w.Seconds(0.45f);
         Assert.Equal(Vector3.Zero, view.LocalScale);
+        Assert.False(view.SceneObject.ActiveSelf); // a closed panel is not laid out or drawn
+        Assert.True(panel._particle.IsPlaying); // the burst sits outside the view and outlives it
+
+        panel.Open();
+        Assert.True(view.SceneObject.ActiveSelf);
     }
 }
