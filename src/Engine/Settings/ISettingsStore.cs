@@ -17,4 +17,20 @@ public interface ISettingsStore
 
     /// <summary>Writes everything pending to the disk and returns when it is there.</summary>
     void Flush();
+
+    /// <summary>
+    /// Opens a group of writes that must survive a crash together: nothing written from here to the
+    /// matching <see cref="EndGroup"/> reaches the disk before the group is closed, and then all of it
+    /// in one transaction, so a killed process keeps either every write of the group or none (a coin
+    /// taken from the money and added to what a zone was paid, say). Groups nest; the outermost
+    /// <see cref="EndGroup"/> closes them. A store that keeps nothing on disk has nothing to do.
+    /// </summary>
+    void BeginGroup()
+    {
+    }
+
+    /// <summary>Closes the group opened by the matching <see cref="BeginGroup"/>.</summary>
+    void EndGroup()
+    {
+    }
 }

@@ -15,6 +15,12 @@ namespace Engine.Settings;
 /// of writes and never corrupts the store. <see cref="Flush()"/> waits for the disk; <see cref="Dispose"/>
 /// flushes, checkpoints and closes. Disk errors are logged and retried; memory stays right.
 /// </para>
+/// <para>
+/// Writes made between <see cref="BeginGroup"/> and <see cref="EndGroup"/> stay queued until the
+/// group closes and are then committed in one transaction with whatever else is queued, so a crash
+/// keeps all of them or none. Groups are meant to be short (a few writes within one call); a group
+/// left open for longer than two seconds is logged and no longer holds the writer.
+/// </para>
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 {
@@ -22,6 +28,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     /// <summary>Consecutive failed commits after which a waiting <see cref="Flush()"/> gives up.</summary>
     private const int FlushGiveUpFailures = 3;
+
+    /// <summary>Longest the writer waits for an open group to close before it commits anyway.</summary>
+    private static readonly TimeSpan _groupWaitLimit = TimeSpan.FromSeconds(2);
 
     private readonly object _gate = new();
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
@@ -38,6 +47,12 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private bool _disposed;
     private bool _warnedWriteAfterDispose;
     private bool _exitHooksInstalled;
+    private int _groupDepth;
+    private int _groupOwner;
+    private int _ownerFlushing;
+    private bool _pendingGrouped;
+    private bool _batchGrouped;
+    private bool _warnedLongGroup;
 
     /// <summary>Opens the store of <paramref name="dataFolder"/> (created when missing).</summary>
     /// <exception cref="SettingsStoreLockedException">Another process already uses the folder's store.</exception>
@@ -100,6 +115,33 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         Queue(key, new PendingWrite(0, Deleted: true));
     }
 
+    public void BeginGroup()
+    {
+        lock (_gate)
+        {
+            if (_groupDepth++ == 0)
+            {
+                _groupOwner = Environment.CurrentManagedThreadId;
+            }
+        }
+    }
+
+    public void EndGroup()
+    {
+        lock (_gate)
+        {
+            if (_groupDepth == 0)
+            {
+                throw new InvalidOperationException("EndGroup without a matching BeginGroup.");
+            }
+
+            if (--_groupDepth == 0)
+            {
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+
     /// <summary>
     /// Blocks until every write made before the call is committed. When the disk keeps failing it
     /// gives up after a few attempts with an error line; the writes stay queued and are retried.
@@ -120,6 +162,14 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             var target = _writeGeneration;
             var failuresAtStart = _failureCount;
+
+            // Flushing from inside one's own group must not wait for that group to close.
+            var insideOwnGroup = _groupDepth > 0 && _groupOwner == Environment.CurrentManagedThreadId;
+            if (insideOwnGroup)
+            {
+                _ownerFlushing++;
+            }
+
             _flushWaiters++;
             Monitor.PulseAll(_gate);
             try
@@ -145,6 +195,10 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             finally
             {
                 _flushWaiters--;
+                if (insideOwnGroup)
+                {
+                    _ownerFlushing--;
+                }
             }
         }
     }
@@ -228,6 +282,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                 _values[key] = write.Value;
             }
 
+            if (_groupDepth > 0)
+            {
+                _pendingGrouped = true;
+            }
+
             if (_disposed)
             {
                 if (!_warnedWriteAfterDispose)
@@ -264,8 +323,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
                 // Let a burst of writes gather, unless someone is waiting for the disk.
                 PauseUnlessUrgent(CoalesceDelay);
+                WaitForOpenGroup();
 
                 (_pending, _batch) = (_batch, _pending);
+                _batchGrouped = _pendingGrouped;
+                _pendingGrouped = false;
                 generation = _writeGeneration;
             }
 
@@ -292,7 +354,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         try
         {
             BeforeCommit?.Invoke();
-            _database.Commit(_batch, MaxRowsPerTransaction);
+            _database.Commit(_batch, _batchGrouped ? int.MaxValue : MaxRowsPerTransaction);
             return true;
         }
         catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException or UnauthorizedAccessException)
@@ -316,6 +378,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                 _pending.TryAdd(key, write);
             }
 
+            _pendingGrouped |= _batchGrouped;
             _batch.Clear();
             _failureStreak++;
             _failureCount++;
@@ -328,6 +391,31 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
             PauseUnlessUrgent(TimeSpan.FromMilliseconds(Math.Min(5000, 50 << Math.Min(_failureStreak, 7))));
             return true;
+        }
+    }
+
+    /// <summary>
+    /// Holds the writer (the gate is released while waiting) until no group is open, unless the
+    /// group's own thread flushes, the store closes or the group outstays two seconds.
+    /// </summary>
+    private void WaitForOpenGroup()
+    {
+        var deadline = DateTime.UtcNow + _groupWaitLimit;
+        while (_groupDepth > 0 && _ownerFlushing == 0 && !_stopping)
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero)
+            {
+                if (!_warnedLongGroup)
+                {
+                    _warnedLongGroup = true;
+                    Log.Warn($"Settings store {FilePath}: a group of writes stayed open for over {_groupWaitLimit.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s; committing without waiting for it.");
+                }
+
+                return;
+            }
+
+            Monitor.Wait(_gate, left);
         }
     }
 

@@ -19,7 +19,7 @@ public sealed class CollectorStationTests
     {
         var store = new Engine.Settings.InMemorySettingsStore();
         store.SetInt("PriceSlices", 0);
-        using var zone = new ZoneWorld(store);
+        using var zone = new CollectorWorld(store);
         var at = new Vector3(10f, 0f, 5f);
         var station = CollectorStation.Build(zone.World, new StationLayout("Station", at, 180f, 7, WithSellZone: true));
         foreach (var user in station.Users)
@@ -30,17 +30,17 @@ public sealed class CollectorStationTests
         var player = zone.Carrier();
         zone.Load(player, pieces: 2, slices: 4, price: 6, capacity: 3);
 
-        ZoneWorld.Move(player, station.Collector.Transform.TransformPoint(new Vector3(0f, 0f, -2.15f)));
+        CollectorWorld.Move(player, station.Collector.Transform.TransformPoint(new Vector3(0f, 0f, -2.15f)));
         Assert.True(zone.TickUntil(() => player.Pieces.Count == 0 && !station.Collector.IsWorking && station.Collector.ScrapToDrop == 0));
         zone.Tick(60);
         Assert.Equal((12, 12), (station.ScrapPlace.FullPrice, station.ScrapPlace.Scraps.Count));
         Assert.Equal(7, station.ScrapPlace.Index);
 
-        ZoneWorld.Move(player, station.ScrapPlace.Transform.TransformPoint(new Vector3(0f, 0f, -2f)));
+        CollectorWorld.Move(player, station.ScrapPlace.Transform.TransformPoint(new Vector3(0f, 0f, -2f)));
         Assert.True(zone.TickUntil(() => station.ScrapPlace.Scraps.Count == 0, limit: 120));
         Assert.Equal(12, zone.Items.GetScrap());
 
-        ZoneWorld.Move(player, station.SellZone!.Transform.TransformPoint(new Vector3(0f, 0f, -1.4f)));
+        CollectorWorld.Move(player, station.SellZone!.Transform.TransformPoint(new Vector3(0f, 0f, -1.4f)));
         Assert.True(zone.TickUntil(() => zone.Items.GetScrap() == 0 && station.SellZone.CubesInFlight == 0, limit: 120));
         Assert.Equal((12, 12), (zone.Items.GetMoney(), zone.Items.GetSoldScrap()));
     }

@@ -21,7 +21,7 @@ public sealed class ScrapPlaceTests
     [InlineData(5, false, -0.25f, 0f, -1.25f)]
     public void Each_cube_has_its_slot_in_the_default_grid(int index, bool centred, float x, float y, float z)
     {
-        using var zone = new ZoneWorld();
+        using var zone = new CollectorWorld();
         var pile = zone.Pile(_at, construct: false);
         pile._itemsInCentre = centred;
 
@@ -39,7 +39,7 @@ public sealed class ScrapPlaceTests
     [InlineData(9, 4, new[] { 3, 2, 2, 2 })] // the surplus goes round again
     public void A_full_pile_spreads_new_scrap_over_its_stacked_cubes_in_turn(int added, int stacked, int[] prices)
     {
-        using var zone = new ZoneWorld();
+        using var zone = new CollectorWorld();
         var pile = zone.Pile(_at, grid: new GridSize(2, 1, 2));
 
         Add(zone, pile, added);
@@ -54,7 +54,7 @@ public sealed class ScrapPlaceTests
     [Fact]
     public void The_81st_cube_of_the_default_grid_leaves_80_stacked_and_the_first_worth_2()
     {
-        using var zone = new ZoneWorld();
+        using var zone = new CollectorWorld();
         var pile = zone.Pile(_at);
 
         Add(zone, pile, 81);
@@ -78,7 +78,7 @@ public sealed class ScrapPlaceTests
     {
         var store = new Engine.Settings.InMemorySettingsStore();
         store.SetInt("ScrapPlace_2", stored);
-        using var zone = new ZoneWorld(store);
+        using var zone = new CollectorWorld(store);
 
         var pile = zone.Pile(_at, index: 2);
 
@@ -109,7 +109,7 @@ public sealed class ScrapPlaceTests
         Log.LineWritten += Record;
         try
         {
-            using var zone = new ZoneWorld(store);
+            using var zone = new CollectorWorld(store);
             var pile = zone.Pile(_at, index: 1);
 
             Assert.Equal((0, 0), (pile.FullPrice, pile.Scraps.Count));
@@ -128,7 +128,7 @@ public sealed class ScrapPlaceTests
         var store = new RecordingSettingsStore();
         store.SetInt("ScrapPlace_4", 2);
         store.Writes.Clear();
-        using var zone = new ZoneWorld(store);
+        using var zone = new CollectorWorld(store);
         var pile = zone.Pile(_at, index: 4);
         Assert.Empty(store.Writes);
 
@@ -148,10 +148,10 @@ public sealed class ScrapPlaceTests
     {
         var store = new Engine.Settings.InMemorySettingsStore();
         store.SetInt("ScrapPlace_0", 30);
-        using var zone = new ZoneWorld(store);
+        using var zone = new CollectorWorld(store);
         var pile = zone.Pile(_at);
         var player = zone.Carrier();
-        ZoneWorld.Move(player, _at);
+        CollectorWorld.Move(player, _at);
         zone.Tick(1, frameTime); // the physics step that reports the entry
         var start = pile.Scraps.Count;
 
@@ -167,12 +167,12 @@ public sealed class ScrapPlaceTests
     {
         var store = new Engine.Settings.InMemorySettingsStore();
         store.SetInt("ScrapPlace_0", 5);
-        using var zone = new ZoneWorld(store);
+        using var zone = new CollectorWorld(store);
         var pile = zone.Pile(_at, grid: new GridSize(1, 1, 2));
         Assert.Equal([3, 2], Prices(pile));
         var player = zone.Carrier();
 
-        ZoneWorld.Move(player, _at);
+        CollectorWorld.Move(player, _at);
         zone.Tick(2); // the entry, then the top cube (worth 2)
         zone.Tick(); // the cube worth 3
 
@@ -185,13 +185,13 @@ public sealed class ScrapPlaceTests
     [Fact]
     public void A_cube_still_flying_to_its_slot_holds_back_the_hand_over_until_it_lands()
     {
-        using var zone = new ZoneWorld();
+        using var zone = new CollectorWorld();
         var pile = zone.Pile(_at);
         Add(zone, pile, 2);
         zone.Tick(60);
         Add(zone, pile, 1); // on top, 0.7 s on its way
         var player = zone.Carrier();
-        ZoneWorld.Move(player, _at);
+        CollectorWorld.Move(player, _at);
 
         zone.Tick(30);
         Assert.Equal((3, 0), (pile.Scraps.Count, zone.Items.GetScrap()));
@@ -204,7 +204,7 @@ public sealed class ScrapPlaceTests
     [Fact]
     public void A_grid_without_room_is_refused_naming_the_pile()
     {
-        using var zone = new ZoneWorld();
+        using var zone = new CollectorWorld();
         var pile = zone.Pile(_at, grid: new GridSize(4, 0, 4), construct: false);
 
         var e = Assert.Throws<InvalidOperationException>(() => pile.Construct(zone.Hub));
@@ -213,7 +213,7 @@ public sealed class ScrapPlaceTests
         Assert.Contains("4 x 0 x 4", e.Message, StringComparison.Ordinal);
     }
 
-    private static void Add(ZoneWorld zone, ScrapPlace pile, int count)
+    private static void Add(CollectorWorld zone, ScrapPlace pile, int count)
     {
         var factory = zone.Hub.Single<IObjectFactory>()!;
         for (var i = 0; i < count; i++)

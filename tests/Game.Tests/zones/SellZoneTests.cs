@@ -12,11 +12,11 @@ public sealed class SellZoneTests
     [Fact]
     public void Three_units_are_sold_on_three_frames_and_the_cash_sounds_when_the_third_cube_lands()
     {
-        using var zone = new ZoneWorld(Carrying(3));
+        using var zone = new CollectorWorld(Carrying(3));
         var seller = zone.Seller(_at);
         var player = zone.Carrier();
 
-        ZoneWorld.Move(player, _at);
+        CollectorWorld.Move(player, _at);
         zone.Tick(3); // the entry is reported at the start of the first
 
         Assert.Equal((0, 3, 3), (zone.Items.GetScrap(), zone.Items.GetSoldScrap(), zone.Items.GetMoney()));
@@ -36,10 +36,10 @@ public sealed class SellZoneTests
     [InlineData(20, 0.004f, 9, 3)]
     public void Carried_scrap_is_sold_a_unit_at_a_time_for_a_coin_each(int carried, float frameTime, int frames, int sold)
     {
-        using var zone = new ZoneWorld(Carrying(carried));
+        using var zone = new CollectorWorld(Carrying(carried));
         zone.Seller(_at);
         var player = zone.Carrier();
-        ZoneWorld.Move(player, _at);
+        CollectorWorld.Move(player, _at);
 
         zone.Tick(frames, frameTime); // from the frame of the entry on
 
@@ -49,9 +49,9 @@ public sealed class SellZoneTests
     [Fact]
     public void A_player_without_scrap_sells_nothing()
     {
-        using var zone = new ZoneWorld();
+        using var zone = new CollectorWorld();
         var seller = zone.Seller(_at);
-        ZoneWorld.Move(zone.Carrier(), _at);
+        CollectorWorld.Move(zone.Carrier(), _at);
 
         zone.Tick(30);
 
@@ -62,13 +62,13 @@ public sealed class SellZoneTests
     [Fact]
     public void Leaving_with_scrap_stops_selling_rings_the_cash_later_and_lets_the_thrown_cubes_land()
     {
-        using var zone = new ZoneWorld(Carrying(8));
+        using var zone = new CollectorWorld(Carrying(8));
         var seller = zone.Seller(_at);
         var player = zone.Carrier();
-        ZoneWorld.Move(player, _at);
+        CollectorWorld.Move(player, _at);
         zone.Tick(3); // three units
 
-        ZoneWorld.Move(player, _away);
+        CollectorWorld.Move(player, _away);
         zone.Tick(); // the exit
         Assert.Equal((5, 3), (zone.Items.GetScrap(), zone.Items.GetMoney()));
         zone.Tick(20);
@@ -84,15 +84,15 @@ public sealed class SellZoneTests
     public void A_restart_while_sold_cubes_are_in_the_air_keeps_every_coin_they_stand_for()
     {
         var store = Carrying(10);
-        using (var zone = new ZoneWorld(store))
+        using (var zone = new CollectorWorld(store))
         {
             var seller = zone.Seller(_at);
-            ZoneWorld.Move(zone.Carrier(), _at);
+            CollectorWorld.Move(zone.Carrier(), _at);
             zone.Tick(4);
             Assert.Equal(4, seller.CubesInFlight); // stopped before any has landed
         }
 
-        using var restarted = new ZoneWorld(store);
+        using var restarted = new CollectorWorld(store);
         var items = restarted.Items;
         Assert.Equal((6, 4, 4), (items.GetScrap(), items.GetSoldScrap(), items.GetMoney()));
         Assert.Equal(10, items.GetScrap() + items.GetMoney());

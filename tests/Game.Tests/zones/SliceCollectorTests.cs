@@ -32,13 +32,13 @@ public sealed class SliceCollectorTests
     [InlineData(5, 0.004f, 4)]
     public void Slices_of_a_piece_go_into_the_hopper_one_per_step(int slices, float frameTime, int framesPerSlice)
     {
-        using var zone = new ZoneWorld();
+        using var zone = new CollectorWorld();
         var pile = zone.Pile(_pileAt);
         var collector = zone.Collector(_at, pile);
         var carrier = zone.Carrier();
         var piece = zone.Load(carrier, pieces: 1, slices, price: 0)[0];
 
-        ZoneWorld.Move(carrier, _at);
+        CollectorWorld.Move(carrier, _at);
         var taken = new List<int>();
         var start = -1;
         var left = slices;
@@ -69,13 +69,13 @@ public sealed class SliceCollectorTests
     [InlineData(60, 1f / 60f, 1)] // step 0.0033 s
     public void A_piece_becomes_one_scrap_cube_worth_1_per_unit_of_its_price_one_per_step(int price, float frameTime, int framesPerCube)
     {
-        using var zone = new ZoneWorld();
+        using var zone = new CollectorWorld();
         var pile = zone.Pile(_pileAt, grid: new GridSize(10, 10, 10));
         zone.Collector(_at, pile);
         var carrier = zone.Carrier();
         zone.Load(carrier, pieces: 1, slices: 3, price);
 
-        ZoneWorld.Move(carrier, _at);
+        CollectorWorld.Move(carrier, _at);
         var dropped = new List<int>();
         var start = -1;
         while (dropped.Count < price && zone.Frame < 10_000)
@@ -108,14 +108,14 @@ public sealed class SliceCollectorTests
     [Fact]
     public void A_player_piece_is_debited_from_the_economy_and_each_slice_that_goes_in_rattles_and_buzzes()
     {
-        using var zone = new ZoneWorld(Fresh());
+        using var zone = new CollectorWorld(Fresh());
         var pile = zone.Pile(_pileAt);
         var collector = zone.Collector(_at, pile);
         var carrier = zone.Carrier();
         zone.Load(carrier, pieces: 2, slices: 3, price: 7, capacity: 4);
         Assert.Equal((8, 14), (zone.Items.GetSlices(), zone.Items.GetPriceSlices()));
 
-        ZoneWorld.Move(carrier, _at);
+        CollectorWorld.Move(carrier, _at);
         zone.Tick();
         Assert.Equal((4, 7), (zone.Items.GetSlices(), zone.Items.GetPriceSlices()));
         Assert.True(zone.TickUntil(() => carrier.Pieces.Count == 0 && !collector.IsWorking));
@@ -129,7 +129,7 @@ public sealed class SliceCollectorTests
     [Fact]
     public void An_assistant_and_the_player_inside_together_are_served_in_order_of_entry_one_piece_at_a_time()
     {
-        using var zone = new ZoneWorld(Fresh());
+        using var zone = new CollectorWorld(Fresh());
         var pile = zone.Pile(_pileAt);
         var collector = zone.Collector(_at, pile);
         var assistant = zone.Carrier(player: false, position: new Vector3(-20f, 0f, -40f));
@@ -139,9 +139,9 @@ public sealed class SliceCollectorTests
         var emptied = 0;
         assistant.OnLocalBackpackEmpty += () => emptied++;
 
-        ZoneWorld.Move(assistant, _at + new Vector3(-0.5f, 0f, 0f));
+        CollectorWorld.Move(assistant, _at + new Vector3(-0.5f, 0f, 0f));
         zone.Tick();
-        ZoneWorld.Move(player, _at + new Vector3(0.5f, 0f, 0f));
+        CollectorWorld.Move(player, _at + new Vector3(0.5f, 0f, 0f));
         var order = new List<Piece>();
         var all = new List<Piece>(assistant.Pieces); // each backpack in the order it took them
         all.AddRange(player.Pieces);
@@ -174,13 +174,13 @@ public sealed class SliceCollectorTests
     [Fact]
     public void Emptied_pieces_leave_nothing_of_themselves_behind()
     {
-        using var zone = new ZoneWorld();
+        using var zone = new CollectorWorld();
         var collector = zone.Collector(_at, zone.Pile(_pileAt));
         var carrier = zone.Carrier();
         zone.Load(carrier, pieces: 3, slices: 4, price: 2);
         Assert.Equal(3, Remains(zone)); // the slicers stand on their own once they have cut
 
-        ZoneWorld.Move(carrier, _at);
+        CollectorWorld.Move(carrier, _at);
         Assert.True(zone.TickUntil(() => carrier.Pieces.Count == 0 && !collector.IsWorking && collector.ScrapToDrop == 0));
         zone.Tick(60);
 
@@ -189,13 +189,13 @@ public sealed class SliceCollectorTests
     }
 
     /// <summary>Slicers and slices still in the world.</summary>
-    private static int Remains(ZoneWorld zone) =>
+    private static int Remains(CollectorWorld zone) =>
         zone.World.FindObjectsOfType<Slicer>().Count + zone.World.FindObjectsOfType<Slice>().Count;
 
     [Fact]
     public void A_backpack_entering_with_two_tagged_colliders_is_listed_once_and_leaves_with_either()
     {
-        using var zone = new ZoneWorld();
+        using var zone = new CollectorWorld();
         var collector = zone.Collector(_at, zone.Pile(_pileAt));
         var carrier = zone.Carrier();
         var body = carrier.Transform.Parent!.SceneObject;
@@ -203,11 +203,11 @@ public sealed class SliceCollectorTests
         second.Transform.SetParent(body.Transform, worldPositionStays: false);
         second.AddComponent<Engine.Physics.SphereCollider>().Radius = 0.3f;
 
-        ZoneWorld.Move(carrier, _at);
+        CollectorWorld.Move(carrier, _at);
         zone.Tick(2);
         Assert.Same(carrier, Assert.Single(collector.PlayerTakers));
 
-        ZoneWorld.Move(carrier, new Vector3(0f, 0f, -40f));
+        CollectorWorld.Move(carrier, new Vector3(0f, 0f, -40f));
         zone.Tick(2);
         Assert.Empty(collector.PlayerTakers);
     }
@@ -215,13 +215,13 @@ public sealed class SliceCollectorTests
     [Fact]
     public void A_piece_with_no_slices_left_is_destroyed_without_spin_debit_or_scrap()
     {
-        using var zone = new ZoneWorld(); // a fresh store: the restored backpack is empty, its price sum -1
+        using var zone = new CollectorWorld(); // a fresh store: the restored backpack is empty, its price sum -1
         var pile = zone.Pile(_pileAt);
         var collector = zone.Collector(_at, pile);
         var carrier = zone.Carrier(loadedPiece: true);
         var loaded = Assert.Single(carrier.Pieces);
 
-        ZoneWorld.Move(carrier, _at);
+        CollectorWorld.Move(carrier, _at);
         zone.Tick(3);
 
         Assert.True(loaded.IsDestroyed);
@@ -234,12 +234,12 @@ public sealed class SliceCollectorTests
     [Fact]
     public void The_rotators_spin_while_slices_fly_in_then_run_out_by_200_degrees()
     {
-        using var zone = new ZoneWorld();
+        using var zone = new CollectorWorld();
         var collector = zone.Collector(_at, zone.Pile(_pileAt));
         var carrier = zone.Carrier();
         zone.Load(carrier, pieces: 1, slices: 20, price: 1);
 
-        ZoneWorld.Move(carrier, _at);
+        CollectorWorld.Move(carrier, _at);
         zone.Tick(15);
         Assert.True(collector.IsWorking);
         Assert.NotEqual(0f, TurnAboutX(collector._rotator1!.Rotation));
@@ -259,20 +259,20 @@ public sealed class SliceCollectorTests
     public void A_restart_while_cubes_are_still_dropping_keeps_all_the_scrap_of_the_debited_piece()
     {
         var store = Fresh();
-        using (var zone = new ZoneWorld(store))
+        using (var zone = new CollectorWorld(store))
         {
             var pile = zone.Pile(_pileAt, index: 3);
             zone.Collector(_at, pile);
             var carrier = zone.Carrier();
             zone.Load(carrier, pieces: 1, slices: 4, price: 12);
 
-            ZoneWorld.Move(carrier, _at);
+            CollectorWorld.Move(carrier, _at);
             zone.Tick(3);
             Assert.InRange(pile.Scraps.Count, 1, 11); // stopped with cubes still to come
             Assert.Equal(0, zone.Items.GetPriceSlices());
         }
 
-        using var restarted = new ZoneWorld(store);
+        using var restarted = new CollectorWorld(store);
         Assert.Equal((0, 0), (restarted.Items.GetSlices(), restarted.Items.GetPriceSlices()));
         var rebuilt = restarted.Pile(_pileAt, index: 3);
         Assert.Equal(12, rebuilt.FullPrice);
@@ -283,12 +283,12 @@ public sealed class SliceCollectorTests
     public void A_restart_with_the_first_pieces_of_a_new_game_in_the_backpack_brings_back_their_full_price()
     {
         var store = new InMemorySettingsStore(); // a new game: the price sum reads -1
-        using (var zone = new ZoneWorld(store))
+        using (var zone = new CollectorWorld(store))
         {
             zone.Load(zone.Carrier(), pieces: 2, slices: 3, price: 5);
         }
 
-        using var restarted = new ZoneWorld(store);
+        using var restarted = new CollectorWorld(store);
         var pile = restarted.Pile(_pileAt);
         var collector = restarted.Collector(_at, pile);
         var carrier = restarted.Carrier(position: _at, loadedPiece: true);

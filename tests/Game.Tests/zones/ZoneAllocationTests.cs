@@ -1,81 +1,74 @@
 using System.Numerics;
-using Engine.Settings;
-using player;
-using zones;
+using data.requirement;
+using items;
 
 namespace Game.Tests.zones;
 
-/// <summary>
-/// The zones allocate nothing per frame in steady play: neither a collector emptying a full
-/// backpack (once its pools and lists have grown in a first round) nor any zone the player stands
-/// in while it has nothing to do.
-/// </summary>
 public sealed class ZoneAllocationTests
 {
-    private static readonly Vector3 _collectorAt = Vector3.Zero;
-    private static readonly Vector3 _pileAt = new(6f, 0f, 0f);
-    private static readonly Vector3 _sellerAt = new(-6f, 0f, 0f);
-    private static readonly Vector3 _away = new(0f, 0f, -40f);
+    [Theory]
+    [InlineData("buy zone without money")]
+    [InlineData("locked zone without its key")]
+    [InlineData("mission zone without artefacts")]
+    public void Standing_in_a_zone_that_is_not_acting_allocates_nothing(string zone)
+    {
+        using var w = new ZoneWorld();
+        switch (zone)
+        {
+            case "buy zone without money":
+                w.BuyZone(price: 300);
+                w.PlayerAt(Vector3.Zero);
+                break;
+            case "locked zone without its key":
+                w.Requirement("Hospital", RequirementType.Key);
+                w.LevelZone("Hospital");
+                w.PlayerAt(ZoneWorld.AtEntrance);
+                break;
+            default:
+                w.Mission("Bottles");
+                w.MissionZone("Bottles");
+                w.PlayerAt(ZoneWorld.AtKiosk);
+                break;
+        }
+
+        w.Seconds(1f);
+
+        Assert.Equal(0, AllocationWindow.Fewest(() => w.Tick(60)));
+    }
 
     [Fact]
-    public void A_collector_emptying_a_full_backpack_allocates_nothing_once_warm()
+    public void A_buy_zone_paying_coin_after_coin_allocates_nothing_once_its_coins_are_pooled()
     {
-        var store = new InMemorySettingsStore();
-        store.SetInt("PriceSlices", 0);
-        using var zone = new ZoneWorld(store);
-        var pile = zone.Pile(_pileAt, grid: new GridSize(2, 2, 2)); // full after the first round: later cubes fly in and go back to the pool
-        var collector = zone.Collector(_collectorAt, pile);
-        var carrier = zone.Carrier();
-        Func<bool> done = () => carrier.Pieces.Count == 0 && !collector.IsWorking && collector.ScrapToDrop == 0;
-        var fewest = long.MaxValue;
-        for (var round = 0; round < 3; round++)
+        using var w = new ZoneWorld();
+        w.Items.AddMoney(1_000_000);
+        var zone = w.BuyZone(price: 30_000);
+        w.PlayerAt(Vector3.Zero);
+        w.Tick(24); // the first coins fill the pools and the flights
+
+        var paidBefore = zone.Paid;
+        var bytes = AllocationWindow.Fewest(() => w.Tick(12));
+
+        Assert.True(zone.Paid > paidBefore, "the zone was not paying while measured");
+        Assert.False(zone.Purchased);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void A_sold_scrap_panel_following_every_sale_while_closed_allocates_nothing()
+    {
+        using var w = new ZoneWorld();
+        w.Requirement("Supermarket", RequirementType.SoldScrap, needed: 100_000);
+        w.LevelZone("Supermarket");
+        w.Items.AddScrap(100_000);
+        w.Tick(30);
+
+        Assert.Equal(0, AllocationWindow.Fewest(() =>
         {
-            zone.Load(carrier, pieces: 6, slices: 5, price: 12, capacity: 4);
-            Assert.True(zone.Items.IsBackpackFull());
-            ZoneWorld.Move(carrier, _collectorAt);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var emptied = zone.TickUntil(done);
-            zone.Tick(60); // the last cubes land
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.True(emptied);
-            if (round > 0)
+            for (var i = 0; i < 50; i++)
             {
-                fewest = Math.Min(fewest, allocated);
+                w.Items.RemoveScrap(1);
+                w.Tick();
             }
-
-            ZoneWorld.Move(carrier, _away);
-            zone.Tick(2);
-        }
-
-        Assert.Equal(0, fewest);
-        Assert.Equal(3 * 6 * 12, pile.FullPrice);
-    }
-
-    [Fact]
-    public void The_player_walking_into_and_standing_in_a_zone_with_nothing_to_do_allocates_nothing()
-    {
-        using var zone = new ZoneWorld();
-        var pile = zone.Pile(_pileAt);
-        zone.Collector(_collectorAt, pile);
-        zone.Seller(_sellerAt);
-        var player = zone.Carrier();
-
-        foreach (var at in new[] { _collectorAt, _pileAt, _sellerAt })
-        {
-            Visit(zone, player, at); // the first visit grows the physics' pair lists
-
-            var allocated = AllocationWindow.Fewest(() => Visit(zone, player, at));
-
-            Assert.Equal(0, allocated);
-        }
-    }
-
-    /// <summary>Walks in (the entry is reported), stands for two seconds and walks out again.</summary>
-    private static void Visit(ZoneWorld zone, PlayerTaker player, Vector3 at)
-    {
-        ZoneWorld.Move(player, at);
-        zone.Tick(120);
-        ZoneWorld.Move(player, _away);
-        zone.Tick(2);
+        }));
     }
 }

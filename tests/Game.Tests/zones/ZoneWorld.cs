@@ -1,218 +1,191 @@
 using System.Numerics;
+using analytics;
 using Content;
+using Content.zones;
+using data.mission;
+using data.requirement;
 using data.saveLoad;
-using destruction.pieces;
+using destruction;
 using Engine;
 using Engine.Physics;
-using Engine.Settings;
 using factories;
+using globalEvents;
 using items;
-using player;
 using upgrades;
-using vibration;
-using zones;
+using zones.buy;
+using zones.levelZone;
+using zones.missions;
 
 namespace Game.Tests.zones;
 
+using Tests.player;
+
 /// <summary>
-/// A headless world with the real content and every service the zones use, in the installer's
-/// order (load, upgrades, economy, both factories, the arc throw, save), over a settings store the
-/// test may share with a later world to play a restart. Sound and vibration are counted without
-/// allocating. Builders lay out a collector, a scrap pile, a sell counter, carriers tagged "Player"
-/// or "Assistant" with a backpack, and broken pieces ready to be picked up.
+/// A headless world at 60 frames per second with the real content and every service the zones
+/// use, over a <see cref="ZoneStore"/> that a second world can open again (a restart). The player
+/// is a stand-in: a capsule tagged "Player" the test puts where it likes, with a test joystick.
+/// Zones are built by the game's own builders.
 /// </summary>
 internal sealed class ZoneWorld : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
+    private static readonly Vector3 _away = new(-40f, 0f, -40f);
     private readonly WorldScope _scope;
+    private readonly Action<IGlobalEvent> _boughtHandler;
+    private readonly Action<IGlobalEvent> _triggerHandler;
 
-    public ZoneWorld(ISettingsStore? store = null, int seed = 1)
+    public ZoneWorld(ZoneStore? store = null)
     {
-        World = new World(seed) { RethrowCallbackErrors = true };
+        Store = store ?? new ZoneStore();
+        World = new World(seed: 1) { RethrowCallbackErrors = true };
         _scope = World.Enter();
-        GameContent.Install(World);
-        Store = store ?? new InMemorySettingsStore();
         World.Settings = Store;
+        GameContent.Install(World);
+        Player = new SceneObject("Player", World) { Tag = "Player", Layer = GameLayers.Player };
+        Player.AddComponent<CharacterController>();
+        Player.Transform.Position = _away;
+
         Hub.RegisterSingle<IServiceHub>(Hub);
         Hub.RegisterSingle<IResourceProvider>(new ResourceProvider());
         Hub.RegisterSingle<IStaticDataProvider>(new StaticDataProvider());
         Hub.RegisterSingle<IAudioPlayer>(Audio);
-        Hub.RegisterSingle<IVibrationService>(Vibration);
+        Hub.RegisterSingle<IGlobalEventSystem>(Events);
         Hub.RegisterSingle<ILoad>(new Load());
         Hub.RegisterSingle<IUpgrades>(new Upgrades(Hub));
         Hub.RegisterSingle<IItems>(new Items(Hub));
-        Hub.RegisterSingle<IObjectFactory>(new ObjectFactory(Hub));
+        Hub.RegisterSingle<IObjectFactory>(new StandInFactory(new ObjectFactory(Hub), Player.Transform));
         Hub.RegisterSingle<IEffectsFactory>(new EffectsFactory(Hub, World.Random));
+        Hub.RegisterSingle<IInputService>(Input);
         Hub.RegisterSingle<IMovingItems>(new MovingItems());
         Hub.RegisterSingle<ISave>(new Save(Hub));
-
-        var floor = new SceneObject("Floor", World) { Layer = GameLayers.Floor };
-        var box = floor.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, -0.5f, 0f);
-        box.Size = new Vector3(200f, 1f, 200f);
+        Hub.RegisterSingle<IAnalyticsService>(Analytics);
+        _boughtHandler = _ => Bought++;
+        _triggerHandler = _ => PlayerInTrigger++;
+        Events.Subscribe<OnBuyZone>(_boughtHandler);
+        Events.Subscribe<OnPlayerInTrigger>(_triggerHandler);
     }
 
     public World World { get; }
 
-    public ISettingsStore Store { get; }
+    public ZoneStore Store { get; }
 
     public ServiceHub Hub { get; } = new();
 
-    public CountingAudio Audio { get; } = new();
+    public QuietAudio Audio { get; } = new();
 
-    public CountingVibration Vibration { get; } = new();
+    public GlobalEventSystem Events { get; } = new();
+
+    public FakeInput Input { get; } = new();
+
+    public RecordingAnalytics Analytics { get; } = new();
+
+    public SceneObject Player { get; }
 
     public IItems Items => Hub.Single<IItems>()!;
 
-    public int Frame => World.Clock.FrameCount;
+    /// <summary>How many times <see cref="OnBuyZone"/> was raised.</summary>
+    public int Bought { get; private set; }
 
-    public void Tick(int frames = 1, float frameTime = FrameTime)
+    public int PlayerInTrigger { get; private set; }
+
+    public void Tick(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            World.Tick(frameTime);
+            World.Tick(FrameTime);
         }
     }
 
-    /// <summary>Ticks until <paramref name="done"/> holds, at most <paramref name="limit"/> frames; false when it never did.</summary>
-    public bool TickUntil(Func<bool> done, int limit = 600, float frameTime = FrameTime)
-    {
-        for (var i = 0; i < limit && !done(); i++)
-        {
-            Tick(1, frameTime);
-        }
+    /// <summary>Ticks until at least <paramref name="seconds"/> of frame time have passed.</summary>
+    public void Seconds(float seconds) => Tick((int)MathF.Ceiling((seconds / FrameTime) - 1e-3f));
 
-        return done();
+    /// <summary>Puts the player at <paramref name="position"/> and lets the physics step see it there.</summary>
+    public void PlayerAt(Vector3 position)
+    {
+        Player.Transform.Position = position;
+        Tick();
     }
 
-    /// <summary>A scrap pile at <paramref name="position"/> with a 3 x 2 x 3 trigger volume, constructed unless told not to.</summary>
-    public ScrapPlace Pile(Vector3 position, int index = 0, GridSize? grid = null, bool construct = true)
-    {
-        var root = Volume("Pile", position, new Vector3(3f, 2f, 3f));
-        var place = root.AddComponent<ScrapPlace>();
-        place._index = index;
-        if (grid is { } size)
-        {
-            place._sizePlace = size;
-        }
+    public void PlayerAway() => PlayerAt(_away);
 
+    /// <summary>A buy zone with its pad at the origin selling a shop, built and constructed.</summary>
+    public BuyZone BuyZone(string name = "Shop", int price = 300, bool construct = true)
+    {
+        var zone = BuyZoneBuilder.Build(World, new BuyZonePlan(name, Vector3.Zero, price, BuyZoneSoldKind.SmallBuilding, new Vector3(6f, 0f, 6f)));
         if (construct)
         {
-            place.Construct(Hub);
+            Hub.Construct(zone);
         }
 
-        return place;
-    }
-
-    /// <summary>A collector at <paramref name="position"/> (3 x 2 x 3 volume) filling <paramref name="pile"/>, constructed.</summary>
-    public SliceCollector Collector(Vector3 position, ScrapPlace pile)
-    {
-        var root = Volume("Collector", position, new Vector3(3f, 2f, 3f));
-        var collector = root.AddComponent<SliceCollector>();
-        collector._scrapPlace = pile;
-        collector._parentSlices = Child(root, "Hopper", new Vector3(0f, 2f, 0f)).Transform;
-        collector._fromScrap = Child(root, "Outlet", new Vector3(1f, 1f, 0f)).Transform;
-        collector._pointToAssistants = Child(root, "AssistantPoint", new Vector3(0f, 0f, -2f)).Transform;
-        collector._rotator1 = Child(root, "Rotator1", new Vector3(-0.4f, 1.8f, 0f)).Transform;
-        collector._rotator2 = Child(root, "Rotator2", new Vector3(0.4f, 1.8f, 0f)).Transform;
-        collector.Construct(Hub);
-        return collector;
-    }
-
-    /// <summary>A sell counter at <paramref name="position"/> (3 x 2 x 3 volume) whose cubes land 1 unit up and 1 ahead, constructed.</summary>
-    public SellZone Seller(Vector3 position)
-    {
-        var root = Volume("SellZone", position, new Vector3(3f, 2f, 3f));
-        var zone = root.AddComponent<SellZone>();
-        zone._target = Child(root, "Counter", new Vector3(0f, 1f, 1f)).Transform;
-        zone.Construct(Hub);
         return zone;
     }
 
-    /// <summary>
-    /// A carrier far from everything: a body collider tagged "Player" (or "Assistant") and, under it,
-    /// a backpack sphere of radius 1 counting into the economy for the player (constructed with the
-    /// hub, with a loaded piece when asked) or locally for an assistant.
-    /// </summary>
-    public PlayerTaker Carrier(bool player = true, Vector3? position = null, bool loadedPiece = false)
+    /// <summary>A requirement asset registered under the zones' folder (its name is the zone's store name).</summary>
+    public Requirement Requirement(string name, RequirementType type, int needed = 1, ArtefactType artefact = ArtefactType.None, KeyType key = KeyType.Bronze, int id = 2)
     {
-        var root = new SceneObject(player ? "Player" : "Assistant", World)
+        var requirement = new Requirement
         {
-            Tag = player ? SliceCollector.PlayerTag : SliceCollector.AssistantTag,
-            Layer = player ? GameLayers.Player : GameLayers.Assistant,
+            _id = id,
+            _requirementType = type,
+            _neededLevel = needed,
+            _soldScrap = needed,
+            _countArtefacts = needed,
+            _artefactType = artefact,
+            _keyType = key,
+            _descriptionKey = "key",
+            _zoneName = name,
         };
-        root.Transform.Position = position ?? new Vector3(0f, 0f, -40f);
-        var body = root.AddComponent<BoxCollider>();
-        body.Center = new Vector3(0f, 1f, 0f);
-        body.Size = new Vector3(0.6f, 2f, 0.6f);
-        var backpack = Child(root, "Taker", new Vector3(0f, 1f, 0f));
-        backpack.Layer = root.Layer;
-        var sphere = backpack.AddComponent<SphereCollider>();
-        sphere.IsTrigger = true;
-        sphere.Radius = 1f;
-        var taker = backpack.AddComponent<PlayerTaker>();
-        taker._toGlobalValue = player;
-        taker._parentSlices = Child(backpack, "SliceHolder", Vector3.Zero);
-        if (loadedPiece)
-        {
-            taker._loadedPiece = factories.LevelWorld.BuildPiece<LoadedPiece>(Child(backpack, "LoadedPiece", Vector3.Zero), meshes: 0, cracks: false);
-        }
-
-        if (player)
-        {
-            taker.Construct(Hub);
-        }
-
-        return taker;
+        World.Assets.Register(LevelZoneAssets.RequirementPath(name), requirement);
+        return requirement;
     }
 
-    /// <summary>Moves the carrier's body to <paramref name="position"/>.</summary>
-    public static void Move(PlayerTaker carrier, Vector3 position) => carrier.Transform.Parent!.Position = position;
-
-    /// <summary>
-    /// Breaks pieces of <paramref name="slices"/> slices each at the carrier, lets its backpack take
-    /// them and waits until every slice has arrived. Returns the pieces in the order taken.
-    /// </summary>
-    public List<Piece> Load(PlayerTaker carrier, int pieces, int slices, int price, int capacity = 1)
+    public Mission Mission(string name, ArtefactType artefact = ArtefactType.Bottle, int need = 3, KeyType reward = KeyType.Bronze)
     {
-        var made = new List<Piece>();
-        for (var i = 0; i < pieces; i++)
-        {
-            var root = new SceneObject("Piece", World);
-            root.Transform.Position = carrier.Transform.Position + new Vector3(0f, -1f, 0f);
-            var piece = factories.LevelWorld.BuildPiece(root, meshes: slices, cracks: false);
-            piece.Construct(Hub, price, 1, capacity, 1, ObjectType.Cube);
-            piece.AddDamage(10, isPlayer: true);
-            made.Add(piece);
-        }
-
-        if (!TickUntil(() => made.TrueForAll(p => !p.CanGet && p.AllSlicesDisabled), limit: 900))
-        {
-            throw new InvalidOperationException("The backpack did not take and fill in every piece.");
-        }
-
-        return made;
+        var mission = new Mission { _artefactType = artefact, _needCount = need, _rewardKey = reward, _description = "bring" };
+        World.Assets.Register(LevelZoneAssets.MissionPath(name), mission);
+        return mission;
     }
+
+    /// <summary>A 10 by 8 locked zone at (0, 0, 10) with one entrance on its south side, round a spawner of <paramref name="objects"/> breakable cubes.</summary>
+    public LevelZone LevelZone(string requirement, int objects = 1, bool construct = true)
+    {
+        var centre = new Vector3(0f, 0f, 10f);
+        var spawner = LevelZoneSpawner.Make(World, requirement + "Objects", centre, 30f);
+        for (var i = 0; i < objects; i++)
+        {
+            var root = new SceneObject("Cube", World);
+            root.Transform.Position = centre + new Vector3(i * 2f, 0f, 0f);
+            LevelZoneSpawner.Add(spawner, Tests.factories.LevelWorld.BuildObject(root, 1, 10, ArtefactType.None, ObjectType.Cube));
+        }
+
+        spawner.Construct(Hub);
+        var zone = LevelZoneBuilder.Build(World, new LevelZonePlan(requirement, centre, new Vector2(10f, 8f), [new LevelZoneEntrance(LevelZoneSide.South)]), spawner);
+        if (construct)
+        {
+            Hub.Construct(zone);
+        }
+
+        return zone;
+    }
+
+    /// <summary>Where the player stands at the south entrance of <see cref="LevelZone"/>.</summary>
+    public static Vector3 AtEntrance => new(0f, 0f, 5.5f);
+
+    /// <summary>A mission zone's kiosk at (8, 0, 0).</summary>
+    public MissionZone MissionZone(string mission, bool construct = true)
+    {
+        var zone = MissionZoneBuilder.Build(World, new MissionZonePlan(mission, new Vector3(8f, 0f, 0f)));
+        if (construct)
+        {
+            Hub.Construct(zone);
+        }
+
+        return zone;
+    }
+
+    /// <summary>Where the player stands inside <see cref="MissionZone"/>.</summary>
+    public static Vector3 AtKiosk => new(8f, 0f, -1.2f);
 
     public void Dispose() => _scope.Dispose();
-
-    private SceneObject Volume(string name, Vector3 position, Vector3 size)
-    {
-        var root = new SceneObject(name, World) { Layer = GameLayers.Trigger };
-        root.Transform.Position = position;
-        var volume = root.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Center = new Vector3(0f, size.Y / 2f, 0f);
-        volume.Size = size;
-        return root;
-    }
-
-    private SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
-    {
-        var child = new SceneObject(name, World);
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        child.Transform.LocalPosition = localPosition;
-        return child;
-    }
 }

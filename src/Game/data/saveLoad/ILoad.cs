@@ -45,6 +45,12 @@ public interface ILoad : IService
 
     bool BuyZone(string zoneName);
 
+    /// <summary>Coins paid into a buy zone that is not yet bought (0 when none).</summary>
+    int BuyZonePaid(string zoneName);
+
+    /// <summary>Artefacts a mission not yet done has taken from the player (0 when none).</summary>
+    int MissionTaken(string missionName);
+
     bool Keys(KeyType keyType);
 
     bool Sound { get; }

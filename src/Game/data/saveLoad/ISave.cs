@@ -20,6 +20,12 @@ public interface ISave : IService
 
     void BuyZone(string zoneName);
 
+    /// <summary>What a buy zone not yet bought has been paid; written with every step paid.</summary>
+    void BuyZonePaid(string zoneName, int paid);
+
+    /// <summary>How many artefacts a mission not yet done has taken; written with every artefact taken.</summary>
+    void MissionTaken(string missionName, int count);
+
     void RequirementProgress(string zoneName, int value);
 
     void Sound(bool soundDisabled);
@@ -31,4 +37,11 @@ public interface ISave : IService
     void Assistant(int index);
 
     void AnalyticsLevel(int level);
+
+    /// <summary>
+    /// Opens a group of writes that survive a crash together (all or none), closed when the result
+    /// is disposed: a payment's money and the amount paid, a delivered key and the opened zone.
+    /// Use it in a <c>using</c> statement; it allocates nothing.
+    /// </summary>
+    SaveGroup WriteTogether();
 }

@@ -67,6 +67,10 @@ public sealed class Load : ILoad
 
     public bool BuyZone(string zoneName) => IsSet(SaveKeys.BuyZone(zoneName));
 
+    public int BuyZonePaid(string zoneName) => Store.GetInt(SaveKeys.BuyZonePaid(zoneName));
+
+    public int MissionTaken(string missionName) => Store.GetInt(SaveKeys.MissionTaken(missionName));
+
     public bool Keys(KeyType keyType) => IsSet(SaveKeys.Keys(keyType));
 
     public bool Assistant(int index) => IsSet(SaveKeys.Assistant(index));

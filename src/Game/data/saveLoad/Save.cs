@@ -18,6 +18,10 @@ public sealed class Save : ISave
     private readonly IUpgrades _upgrades;
     private readonly ISettingsStore _store;
 
+    /// <summary>Keys of the values written step by step (zone payments, mission deliveries), built once per name.</summary>
+    private readonly Dictionary<string, string> _paidKeys = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _takenKeys = new(StringComparer.Ordinal);
+
     /// <summary>Writes to the current world's settings store.</summary>
     public Save(IServiceHub serviceHub)
         : this(serviceHub, World.Current.Settings)
@@ -60,6 +64,32 @@ public sealed class Save : ISave
     public void GoalValue(int value) => Store.SetInt(SaveKeys.Goal, value);
 
     public void BuyZone(string zoneName) => Store.SetInt(SaveKeys.BuyZone(zoneName), 1);
+
+    public void BuyZonePaid(string zoneName, int paid)
+    {
+        ArgumentNullException.ThrowIfNull(zoneName);
+        if (!_paidKeys.TryGetValue(zoneName, out var key))
+        {
+            key = SaveKeys.BuyZonePaid(zoneName);
+            _paidKeys.Add(zoneName, key);
+        }
+
+        Store.SetInt(key, paid);
+    }
+
+    public void MissionTaken(string missionName, int count)
+    {
+        ArgumentNullException.ThrowIfNull(missionName);
+        if (!_takenKeys.TryGetValue(missionName, out var key))
+        {
+            key = SaveKeys.MissionTaken(missionName);
+            _takenKeys.Add(missionName, key);
+        }
+
+        Store.SetInt(key, count);
+    }
+
+    public SaveGroup WriteTogether() => new(Store);
 
     public void RequirementProgress(string zoneName, int value) => Store.SetInt(SaveKeys.RequirementProgress(zoneName), value);
 

@@ -50,6 +50,12 @@ public static class SaveKeys
 
     public static string BuyZone(string zoneName) => "BuyZone_" + zoneName;
 
+    /// <summary>Coins paid so far into a buy zone that is not yet bought.</summary>
+    public static string BuyZonePaid(string zoneName) => "BuyZonePaid_" + zoneName;
+
+    /// <summary>Artefacts a mission not yet done has taken from the player.</summary>
+    public static string MissionTaken(string missionName) => "MissionTaken_" + missionName;
+
     public static string RequirementProgress(string zoneName) => "RequirementProgress_" + zoneName;
 
     public static string Assistant(int index) => "Assistant_" + index.ToString(CultureInfo.InvariantCulture);

@@ -1,9 +1,9 @@
 namespace Game.Tests.zones;
 
-/// <summary>An audio player that plays nothing and counts, without allocating, how often each kind was asked for.</summary>
-internal sealed class CountingAudio : IAudioPlayer
+/// <summary>An audio player that plays nothing and counts what it was asked to play by kind, allocating nothing.</summary>
+internal sealed class QuietAudio : IAudioPlayer
 {
-    private readonly int[] _played = new int[Enum.GetValues<AudioDataType>().Length];
+    private readonly int[] _played = new int[32];
 
     public int Count(AudioDataType audioType) => _played[(int)audioType];
 
