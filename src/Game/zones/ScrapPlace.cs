@@ -81,6 +81,9 @@ public class ScrapPlace : ANeedServices
     [NonCloned]
     private IVibrationService? _vibrationService;
 
+    [NonCloned]
+    private ISave? _save;
+
     /// <summary>The stacked cubes fill the grid.</summary>
     public bool IsFull => _scraps.Count >= _sizePlace.Capacity;
 
@@ -107,9 +110,9 @@ public class ScrapPlace : ANeedServices
         _vibrationService = serviceHub.Require<IVibrationService>(this);
         var objectFactory = serviceHub.Require<IObjectFactory>(this);
         var load = serviceHub.Require<ILoad>(this);
-        var save = serviceHub.Require<ISave>(this);
-        LoadScrap(objectFactory, load, save);
-        _onFullPriceChanged += save.ScrapPlace;
+        _save = serviceHub.Require<ISave>(this);
+        LoadScrap(objectFactory, load, _save);
+        _onFullPriceChanged += _save.ScrapPlace;
     }
 
     /// <summary>The local position of grid slot <paramref name="index"/>: columns centred across, layers upward, rows centred in depth or behind the origin.</summary>
@@ -196,9 +199,14 @@ public class ScrapPlace : ANeedServices
         var price = top.Price;
         top.Get();
         _scraps.RemoveAt(last);
-        ChangeFullPrice(-price);
+        using (_save!.WriteTogether())
+        {
+            // The pile's worth and the carried scrap are stored together: the cube is in one or the other.
+            ChangeFullPrice(-price);
+            _items.AddScrap(price);
+        }
+
         _effectsFactory!.CreateCountScrap(top.Transform.Position, price);
-        _items.AddScrap(price);
         _audioPlayer!.Play(AudioDataType.ScrapBlop, false);
         _vibrationService!.Small();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using data.saveLoad;
 using Engine;
 using Engine.Physics;
 using Engine.Templates;
@@ -14,8 +15,9 @@ namespace zones;
 /// The counter where carried scrap becomes money, one unit at a time. While the player stands in its
 /// trigger volume it takes one unit every <see cref="Delay"/> seconds, throws a scrap cube from the
 /// player onto the counter along an arc, and shows the coin when the cube lands. The coin is paid
-/// in the same step that takes the unit, not when the cube lands: a game stopped while cubes are in
-/// the air would otherwise have taken the scrap without paying for it.
+/// in the same step that takes the unit, and both are stored in one group of writes, not when the
+/// cube lands: a game stopped while cubes are in the air would otherwise have taken the scrap
+/// without paying for it.
 /// </summary>
 public class SellZone : ANeedServices
 {
@@ -71,6 +73,9 @@ public class SellZone : ANeedServices
     private IVibrationService? _vibrationService;
 
     [NonCloned]
+    private ISave? _save;
+
+    [NonCloned]
     private Action? _onLanded;
 
     /// <summary>Cubes thrown and not yet landed.</summary>
@@ -86,6 +91,7 @@ public class SellZone : ANeedServices
         _movingItems = serviceHub.Require<IMovingItems>(this);
         _audioPlayer = serviceHub.Require<IAudioPlayer>(this);
         _vibrationService = serviceHub.Require<IVibrationService>(this);
+        _save = serviceHub.Require<ISave>(this);
         _onLanded ??= OnLanded;
     }
 
@@ -108,8 +114,12 @@ public class SellZone : ANeedServices
             return;
         }
 
-        _items.RemoveScrap(1);
-        _items.AddMoney(1);
+        using (_save!.WriteTogether())
+        {
+            // The unit sold and the coin for it are stored together.
+            _items.RemoveScrap(1);
+            _items.AddMoney(1);
+        }
 
         var cube = _objectFactory!.CreateScrap(_playerTransform.Position);
         var cubeTransform = cube.Transform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using data.saveLoad;
 using destruction.pieces;
 using destruction.slice;
 using Engine;
@@ -143,6 +144,9 @@ public class SliceCollector : ANeedServices
     private IVibrationService? _vibrationService;
 
     [NonCloned]
+    private ISave? _save;
+
+    [NonCloned]
     private Action? _onSliceThrown;
 
     [NonCloned]
@@ -193,6 +197,7 @@ public class SliceCollector : ANeedServices
         _movingItems = serviceHub.Require<IMovingItems>(this);
         _audioPlayer = serviceHub.Require<IAudioPlayer>(this);
         _vibrationService = serviceHub.Require<IVibrationService>(this);
+        _save = serviceHub.Require<ISave>(this);
         _onSliceThrown ??= OnSliceThrown;
         _onSliceDisabled ??= OnSliceDisabled;
     }
@@ -291,18 +296,22 @@ public class SliceCollector : ANeedServices
 
     private void Debit(PlayerTaker taker, Piece piece)
     {
-        if (taker.ToGlobalValue)
+        // The price leaves the backpack now and the pile counts it now, whatever happens to the cubes
+        // on their way; the stored backpack and pile change together or not at all.
+        using (_save!.WriteTogether())
         {
-            _items!.RemoveSlice(piece.Capacity);
-            _items.RemovePriceSlice(piece.Price);
-        }
-        else
-        {
-            taker.RemoveSlice(piece.Capacity, piece.Price);
-        }
+            if (taker.ToGlobalValue)
+            {
+                _items!.RemoveSlice(piece.Capacity);
+                _items.RemovePriceSlice(piece.Price);
+            }
+            else
+            {
+                taker.RemoveSlice(piece.Capacity, piece.Price);
+            }
 
-        // The price leaves the backpack now; the pile counts it now, whatever happens to the cubes on their way.
-        ScrapPlace.ReserveScrap(piece.Price);
+            ScrapPlace.ReserveScrap(piece.Price);
+        }
     }
 
     private void StartSlices()
