@@ -5,9 +5,9 @@ namespace Content.zones;
 
 /// <summary>
 /// Builds one recycling station into the level from its layout: the machine at the layout's
-/// position, its scrap pile beside the outlet, and a sell stall past the pile when asked. The
-/// returned parts are not constructed; the level's construction driver (or a demo) does that, in
-/// the order of <see cref="StationParts.Users"/>.
+/// position, its scrap pile beside the outlet, a sell stall past the pile when asked, and for a
+/// station on sale the buy zone that reveals it. The returned parts are not constructed; the
+/// level's construction driver (or a demo) does that, in the order of <see cref="StationParts.Users"/>.
 /// </summary>
 public static class CollectorStation
 {
@@ -39,6 +39,7 @@ public static class CollectorStation
         var pile = ScrapPile.Build(root.Transform, PileOffset, layout.ScrapPlaceIndex);
         var collector = CollectorMachine.Build(root.Transform, Vector3.Zero, pile);
         var sellZone = layout.WithSellZone ? SellCounter.Build(root.Transform, SellZoneOffset) : null;
-        return new StationParts(collector, pile, sellZone);
+        var soldBy = layout.Sale is { } sale ? BuyZoneBuilder.Build(world, sale.Name, sale.Pad, sale.Price, root) : null;
+        return new StationParts(collector, pile, sellZone, soldBy);
     }
 }

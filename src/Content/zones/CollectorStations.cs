@@ -8,9 +8,9 @@ namespace Content.zones;
 
 /// <summary>
 /// The level's recycling stations and free-standing sell stalls as makers for the level's list of
-/// service users: <see cref="MakeSliceCollectors"/>, <see cref="MakeScrapPlaces"/> and
-/// <see cref="MakeSellZones"/> each append their kind, in layout order, at their place in the
-/// construction order. Whichever runs first builds everything for that level world; the collectors'
+/// service users: <see cref="MakeSliceCollectors"/>, <see cref="MakeScrapPlaces"/>,
+/// <see cref="MakeSellZones"/> and <see cref="MakeBuyZones"/> (for stations on sale) each append
+/// their kind, in layout order, at their place in the construction order. Whichever runs first builds everything for that level world; the collectors'
 /// maker also hands the collectors to the spawners' construction listed before it, which registers
 /// them with the economy for assistants to find.
 /// </summary>
@@ -72,6 +72,19 @@ public sealed class CollectorStations
         }
 
         users.AddRange(built.SellZones);
+    }
+
+    /// <summary>The buy zones of the stations on sale (at the buy zones' place in the construction order).</summary>
+    public void MakeBuyZones(World world, List<ANeedServices> users)
+    {
+        ArgumentNullException.ThrowIfNull(users);
+        foreach (var station in For(world).Stations)
+        {
+            if (station.SoldBy != null)
+            {
+                users.Add(station.SoldBy);
+            }
+        }
     }
 
     private static SpawnersConstruction? FindSpawners(List<ANeedServices> users)

@@ -22,6 +22,7 @@ internal static class ZonesContentCheck
         ArgumentNullException.ThrowIfNull(problems);
         var built = new World(seed: 1, inert: true) { Assets = world.Assets };
         CollectorStation.Build(built, new StationLayout("Station", Vector3.Zero, 0f, 0, WithSellZone: true));
+        CollectorStation.Build(built, new StationLayout("Station on sale", new Vector3(0f, 0f, 20f), 0f, 1, Sale: new StationSale("StationOnSale", new Vector3(0f, 0f, 15f), 90)));
         SellCounter.Build(built, new SellZoneLayout("Stall", new Vector3(20f, 0f, 0f), 0f));
         foreach (var root in built.Roots)
         {

@@ -8,6 +8,7 @@ using Engine;
 using Interfaces;
 using items;
 using zones;
+using zones.buy;
 
 namespace Game.Tests.zones;
 
@@ -70,11 +71,52 @@ public sealed class CollectorStationTests
     }
 
     [Fact]
+    public void A_station_on_sale_stays_hidden_until_its_buy_zone_is_paid_and_stays_bought_after_a_restart()
+    {
+        var store = new ZoneStore();
+        var layout = new StationLayout("Second", new Vector3(0f, 0f, 12f), 0f, 3, Sale: new StationSale("SecondStation", Vector3.Zero, 90));
+        using (var w = new ZoneWorld(store))
+        {
+            w.Hub.RegisterSingle<vibration.IVibrationService>(new CountingVibration());
+            var station = CollectorStation.Build(w.World, layout);
+            foreach (var user in station.Users)
+            {
+                w.Hub.Construct(user);
+            }
+
+            var machine = station.Collector.SceneObject;
+            Assert.False(machine.ActiveInHierarchy);
+            w.Items.AddMoney(90);
+            w.PlayerAt(Vector3.Zero);
+            for (var i = 0; i < 600 && !station.SoldBy!.Purchased; i++)
+            {
+                w.Tick();
+            }
+
+            Assert.True(machine.ActiveInHierarchy);
+            Assert.True(station.ScrapPlace.SceneObject.ActiveInHierarchy);
+        }
+
+        using var restarted = new ZoneWorld(store);
+        restarted.Hub.RegisterSingle<vibration.IVibrationService>(new CountingVibration());
+        var again = CollectorStation.Build(restarted.World, layout);
+        foreach (var user in again.Users)
+        {
+            restarted.Hub.Construct(user);
+        }
+
+        Assert.True(again.Collector.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_makers_append_collectors_piles_and_sell_zones_in_layout_order_and_list_the_collectors_with_the_spawners()
     {
         var world = new World(seed: 1, inert: true);
         var stations = new CollectorStations(
-            [new StationLayout("East", new Vector3(20f, 0f, 0f), 0f, 0, WithSellZone: true), new StationLayout("West", new Vector3(-20f, 0f, 0f), 180f, 1)],
+            [
+                new StationLayout("East", new Vector3(20f, 0f, 0f), 0f, 0, WithSellZone: true),
+                new StationLayout("West", new Vector3(-20f, 0f, 0f), 180f, 1, Sale: new StationSale("WestStation", new Vector3(-20f, 0f, -6f), 90)),
+            ],
             [new SellZoneLayout("Market", new Vector3(0f, 0f, 20f), 0f)]);
         var spawners = new SceneObject("Spawners", world).AddComponent<SpawnersConstruction>();
         var users = new List<ANeedServices> { spawners };
@@ -82,6 +124,7 @@ public sealed class CollectorStationTests
         stations.MakeSliceCollectors(world, users);
         stations.MakeScrapPlaces(world, users);
         stations.MakeSellZones(world, users);
+        stations.MakeBuyZones(world, users);
         stations.MakeScrapPlaces(world, new List<ANeedServices>()); // asking again builds nothing more
 
         Assert.Collection(
@@ -92,7 +135,8 @@ public sealed class CollectorStationTests
             u => Assert.Equal(0, Assert.IsType<ScrapPlace>(u)._index),
             u => Assert.Equal(1, Assert.IsType<ScrapPlace>(u)._index),
             u => Assert.Equal("East", Assert.IsType<SellZone>(u).Transform.Parent!.SceneObject.Name),
-            u => Assert.Equal("Market", Assert.IsType<SellZone>(u).Transform.Parent!.SceneObject.Name));
+            u => Assert.Equal("Market", Assert.IsType<SellZone>(u).Transform.Parent!.SceneObject.Name),
+            u => Assert.Equal("WestStation", Assert.IsType<BuyZone>(u).Transform.Parent!.SceneObject.Name));
         Assert.Equal([users[1], users[2]], spawners._sliceCollectors);
         Assert.Equal(4, world.Roots.Count);
         Assert.Same(users[3], ((SliceCollector)users[1])._scrapPlace);
