@@ -46,6 +46,19 @@ public sealed class SmashPilot
     /// <summary>When set, the pilot stops choosing new objects once the backpack is full.</summary>
     public bool StopWhenFull { get; set; } = true;
 
+    /// <summary>The player's transform once the level's object factory has made it.</summary>
+    public static Transform? PlayerOf(IServiceHub hub) => hub.Single<IObjectFactory>()?.PlayerTransform;
+
+    /// <summary>Starts a new round: the next call chooses an object again.</summary>
+    public void Reset()
+    {
+        _phase = SmashPhase.Choose;
+        _target = null;
+        _pieceToCollect = null;
+        _noProgress = 0f;
+        _sidestep = 0f;
+    }
+
     /// <summary>The stick deflection for this frame (zero = released).</summary>
     public Vector2 Steer(World world, IServiceHub hub, float deltaTime)
     {

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Content.level;
+using Content.zones;
 using Engine;
 using Interfaces;
 
@@ -16,8 +18,25 @@ namespace Content.scenes;
 /// </summary>
 public static class LevelServiceUsers
 {
+    /// <summary>
+    /// The recycling yard in the middle of the crossroads (machine, pile and sell stall), and a second
+    /// machine south-east of it that is for sale. Declared before <see cref="Makers"/>, which uses it.
+    /// </summary>
+    private static readonly CollectorStations _stations = new(
+    [
+        new StationLayout("RecyclingYard", new Vector3(0f, 0f, 0.5f), 0f, ScrapPlaceIndex: 0, WithSellZone: true),
+        new StationLayout("SecondYard", new Vector3(13f, 0f, -15.5f), 0f, ScrapPlaceIndex: 1, Sale: new StationSale("SecondCollector", new Vector3(8.5f, 0f, -12.5f), 90)),
+    ]);
+
     public static readonly IReadOnlyList<Action<World, List<ANeedServices>>> Makers =
     [
         LevelBreakables.Make,
+        _stations.MakeSliceCollectors,
+        _stations.MakeScrapPlaces,
+        _stations.MakeSellZones,
+        _stations.MakeBuyZones,
+        BuyZoneMaker.Make,
+        LevelZoneMaker.Make,
+        MissionZoneMaker.Make,
     ];
 }

@@ -15,7 +15,6 @@ public static class LevelZoneLayout
 {
     public static IReadOnlyList<BuyZonePlan> BuyZones { get; } =
     [
-        new("SecondCollector", new Vector3(8.5f, 0f, -12.5f), 90, BuyZoneSoldKind.CollectorSlot, new Vector3(12f, 0f, -15f)),
         new("CornerShop", new Vector3(-7.5f, 0f, -12.5f), 150, BuyZoneSoldKind.SmallBuilding, new Vector3(-11.5f, 0f, -17f)),
         new("Fountain", new Vector3(6.5f, 0f, 16f), 240, BuyZoneSoldKind.Decoration, new Vector3(10f, 0f, 19f)),
         new("EastGate", new Vector3(18f, 0f, 7f), 300, BuyZoneSoldKind.AreaGate, new Vector3(21f, 0f, 0f), 90f),

@@ -30,9 +30,19 @@ public sealed class LevelBreakablesTests : IDisposable
 
         var driver = _fw.World.FindObjectOfType<ConstructObjects>()!;
         Assert.Contains(construction, driver._aNeedServicesList);
-        Assert.Empty(construction._sliceCollectors);
+        // Every collector of the level, the one on sale (hidden until bought) too.
+        var collectors = new List<global::zones.SliceCollector>();
+        foreach (var root in _fw.World.Roots)
+        {
+            root.GetComponentsInChildren(collectors, includeInactive: true);
+        }
+
+        Assert.NotEmpty(collectors);
+        Assert.Equal(collectors, construction._sliceCollectors);
+
+        // The layout's groups first, then one spawner for each locked zone's objects.
         var groups = LevelLayout.Areas.SelectMany(a => a.Groups).ToList();
-        Assert.Equal(groups.Count, construction._spawners.Count);
+        Assert.Equal(groups.Count + Content.zones.LevelZoneLayout.LevelZones.Count, construction._spawners.Count);
         for (var i = 0; i < groups.Count; i++)
         {
             var spawner = construction._spawners[i];
