@@ -8,5 +8,6 @@ public sealed class DemoModule : IContentModule
         registry.AddDemo(new StoreSoakDemo());
         registry.AddDemo(new EconomyDemo());
         registry.AddDemo(new SmashDemo());
+        registry.AddDemo(new LoopDemo());
     }
 }
