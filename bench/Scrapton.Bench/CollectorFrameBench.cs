@@ -29,14 +29,8 @@ public class CollectorFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World(seed: 12345) { Settings = new InMemorySettingsStore() };
+        _world = BenchGame.Boot();
         using var scope = _world.Enter();
-        GameContent.Install(_world);
-        _world.Scenes.LoadScene(GameContent.BootScene);
-        for (var i = 0; i < 30 && !GameInspector.IsInPlay(_world); i++)
-        {
-            _world.Tick(FrameTime);
-        }
 
         _demo = new CollectorDemo();
         _demo.Begin(_world);

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Engine;
 
 namespace Content.demos;
@@ -7,39 +9,23 @@ namespace Content.demos;
 /// recycling machine, picks the scrap up, sells it and pays into the cheapest buy zone, round after
 /// round, through the gamepad stick alone. It prints one "LOOP" line whenever a zone is bought.
 /// </summary>
-public sealed class LoopDemo : IDemo
+public sealed class LoopDemo : APilotDemo
 {
     private readonly LoopPilot _pilot = new();
-    private IServiceHub? _hub;
     private int _reported;
 
-    public string Name => "loop";
+    public override string Name => "loop";
 
-    public string Description => "smash, empty the backpack at the machine, sell the scrap and buy zones, through the stick";
+    public override string Description => "smash, empty the backpack at the machine, sell the scrap and buy zones, through the stick";
 
-    public LoopPilot Pilot => _pilot;
+    protected override Vector2 Steer(World world, IServiceHub hub, float deltaTime) => _pilot.Steer(world, hub, deltaTime);
 
-    public void Begin(World world)
+    protected override void AfterSteer(World world)
     {
-        ArgumentNullException.ThrowIfNull(world);
-        _hub = world.FindObjectOfType<Boot>()?.ServiceHub ?? throw new InvalidOperationException("The game has no service hub.");
-    }
-
-    public void BeforeFrame(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        if (_hub == null)
-        {
-            return;
-        }
-
-        var stick = _pilot.Steer(world, _hub, world.Clock.DeltaTime);
-        world.Input.GamepadConnected = true;
-        world.Input.GamepadLeftStick = stick;
         if (_pilot.ZonesBought > _reported)
         {
             _reported = _pilot.ZonesBought;
-            Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"LOOP zones bought {_reported} after {_pilot.Rounds} rounds at {world.Clock.Time:0.0} s"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"LOOP zones bought {_reported} after {_pilot.Rounds} rounds at {world.Clock.Time:0.0} s"));
         }
     }
 }
