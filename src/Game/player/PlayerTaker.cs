@@ -1,3 +1,4 @@
+using data.saveLoad;
 using System.Numerics;
 using data;
 using destruction.pieces;
@@ -48,6 +49,10 @@ public class PlayerTaker : Component
     [NonCloned]
     private IItems? _items;
 
+    /// <summary>The saver, when the level has one: the load's two stored counts are written as one group.</summary>
+    [NonCloned]
+    private ISave? _save;
+
     [NonCloned]
     private IEffectsFactory? _effectsFactory;
 
@@ -89,6 +94,7 @@ public class PlayerTaker : Component
     {
         ArgumentNullException.ThrowIfNull(serviceHub);
         _items = serviceHub.Require<IItems>(this);
+        _save = serviceHub.Single<ISave>();
         _effectsFactory = serviceHub.Require<IEffectsFactory>(this);
         _audioPlayer = serviceHub.Require<IAudioPlayer>(this);
         _vibrationService = serviceHub.Require<IVibrationService>(this);
@@ -201,8 +207,13 @@ public class PlayerTaker : Component
 
         if (_toGlobalValue)
         {
-            Items.AddSlice(piece.Capacity);
-            Items.AddPriceSlice(piece.Price);
+            // The stored slice count and price sum change together, so a game killed in between
+            // never restores a load whose worth does not match its slices.
+            using (_save?.WriteTogether() ?? default)
+            {
+                Items.AddSlice(piece.Capacity);
+                Items.AddPriceSlice(piece.Price);
+            }
         }
         else
         {

@@ -29,11 +29,11 @@ internal sealed class CharacterWorld : IDisposable
     private readonly EconomyFixture _economy;
     private FrameHook? _hook;
 
-    public CharacterWorld(int[]? backpackValues = null, Action<RecordingSettingsStore>? stored = null, bool floor = true)
+    public CharacterWorld(int[]? backpackValues = null, Action<RecordingSettingsStore>? stored = null, bool floor = true, bool withSave = false)
     {
         _economy = new EconomyFixture(backpackValues: backpackValues);
         stored?.Invoke(_economy.Store);
-        _economy.Install();
+        _economy.Install(withSave);
         Effects = new FakeEffects(World);
         Objects = new FakeObjects(World);
         Hub.RegisterSingle<IInputService>(Input);
@@ -54,6 +54,8 @@ internal sealed class CharacterWorld : IDisposable
     public ServiceHub Hub => _economy.Hub;
 
     public IItems Items => _economy.Items;
+
+    public RecordingSettingsStore Store => _economy.Store;
 
     public IUpgrades Upgrades => _economy.Upgrades;
 

@@ -46,6 +46,17 @@ public sealed class PlayerTakerTests
     }
 
     [Fact]
+    public void The_players_backpack_stores_a_taken_pieces_slices_and_worth_in_one_group_of_writes()
+    {
+        using var world = new CharacterWorld(stored: s => s.SetInt(SaveKeys.PriceSlices, 0), withSave: true);
+        world.Character(default);
+
+        Broken(world, capacity: 3, price: 2);
+
+        Assert.Contains("Slices=3,PriceSlices=2", world.Store.Groups);
+    }
+
+    [Fact]
     public void Two_backpacks_touching_a_piece_together_take_it_once()
     {
         using var world = new CharacterWorld(stored: s => s.SetInt(SaveKeys.PriceSlices, 0));
