@@ -77,6 +77,37 @@ public sealed class HammerRoadTests
         }
     }
 
+    [Fact]
+    public void A_game_killed_while_smashing_restores_the_load_the_store_holds()
+    {
+        using var dir = new TempFolder();
+        using (var run = GameProcess.Start("--headless", "--fixed-dt", "0.0166", "--data-dir", dir.Path, "--demo", "smash"))
+        {
+            // Headless, the pilot smashes minutes of play in a few seconds: the backpack fills. The
+            // running game holds the store locked, so wait for its journal to grow, then a while more.
+            var wal = Path.Combine(dir.Path, "settings.db-wal");
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+            while (DateTime.UtcNow < deadline && !(File.Exists(wal) && new FileInfo(wal).Length > 0))
+            {
+                Thread.Sleep(50);
+            }
+
+            Thread.Sleep(TimeSpan.FromSeconds(4));
+            Assert.False(run.HasExited, run.Stderr);
+            run.KillHard();
+        }
+
+        using var game = new LiveGame(dir.Path);
+        var stored = game.Store.GetInt("Slices");
+        var storedPrice = game.Store.GetInt("PriceSlices");
+        var taker = game.Service<IObjectFactory>().PlayerTransform!.SceneObject.GetComponentInChildren<PlayerTaker>()!;
+        var loaded = Assert.IsType<LoadedPiece>(taker.Pieces[0]);
+        Assert.True(stored > 0, "the killed game stored no load");
+        Assert.Equal(stored, game.Service<IItems>().GetSlices());
+        Assert.Equal((stored, stored, storedPrice), (loaded.Capacity, loaded.CountSlice, loaded.Price));
+        Assert.True(storedPrice >= stored, $"{stored} slices worth only {storedPrice}"); // every piece is worth at least its room
+    }
+
     private static bool AllArrived(PlayerTaker taker)
     {
         if (taker.Pieces.Count < 2)
