@@ -102,7 +102,7 @@ internal static class HudCanvasBuilder
 
         var star = UiBuilder.Image(badge, "Star", StarSprite(), Color.White);
         star.PreserveAspect = true;
-        star.At(_left, Vector2.Zero, new Vector2(76f, 76f), _left);
+        star.At(_left, new Vector2(38f, 0f), new Vector2(76f, 76f), _centre); // pulses about its centre
         counters._starTransform = star.Transform;
         counters._level = Outlined(UiBuilder.Text(star, "Level", "1", 30f, font: UiFonts.Bold), HudPalette.Text, 3.5f);
         counters._level.Stretched(0f, 0f, 0f, 4f);
@@ -120,7 +120,7 @@ internal static class HudCanvasBuilder
         var item = back.SceneObject.AddComponent<Item>();
         var image = UiBuilder.Image(back, "Icon", icon, Color.White);
         image.PreserveAspect = true;
-        image.At(_left, new Vector2(6f, 0f), new Vector2(46f, 46f), _left);
+        image.At(_left, new Vector2(29f, 0f), new Vector2(46f, 46f), _centre); // bounces about its centre
         item._imageTransform = image.Transform;
         var count = Outlined(UiBuilder.Text(back, "Count", "0", 30f, HorizontalAlignment.Right, UiFonts.Bold), color, 3f);
         count.AutoSize = true;
@@ -136,7 +136,7 @@ internal static class HudCanvasBuilder
         var item = back.SceneObject.AddComponent<Item>();
         var image = UiBuilder.Image(back, "Icon", icon, Color.White);
         image.PreserveAspect = true;
-        image.At(_left, new Vector2(4f, 0f), new Vector2(42f, 42f), _left);
+        image.At(_left, new Vector2(25f, 0f), new Vector2(42f, 42f), _centre);
         item._imageTransform = image.Transform;
         var count = Outlined(UiBuilder.Text(back, "Count", "0", 26f, HorizontalAlignment.Right, UiFonts.Bold), HudPalette.Text, 3f);
         count.At(_right, new Vector2(-10f, 0f), new Vector2(44f, 40f), _right);

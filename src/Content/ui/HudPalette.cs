@@ -5,8 +5,7 @@ namespace Content.ui;
 /// <summary>Colours of the HUD.</summary>
 internal static class HudPalette
 {
-    public static readonly Color PillBack = new(0.06f, 0.07f, 0.1f, 0.72f);
-    public static readonly Color PillRim = new(1f, 1f, 1f, 0.16f);
+    public static readonly Color PillBack = new(0.06f, 0.07f, 0.1f, 0.8f);
     public static readonly Color BarBack = new(0.02f, 0.03f, 0.05f, 0.85f);
     public static readonly Color ExperienceFill = new(0.36f, 0.78f, 1f, 1f);
     public static readonly Color BackpackFill = new(1f, 0.62f, 0.2f, 1f);
