@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.level;
+using Content.ui;
 using Content.zones;
 using Engine;
 using Interfaces;
@@ -38,5 +39,6 @@ public static class LevelServiceUsers
         BuyZoneMaker.Make,
         LevelZoneMaker.Make,
         MissionZoneMaker.Make,
+        HudMaker.Make,
     ];
 }

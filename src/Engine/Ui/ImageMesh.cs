@@ -145,8 +145,8 @@ public static class ImageMesh
     private static int Sliced(UiRect rect, Sprite sprite, float borderScale, Span<UiVertex> output)
     {
         var border = sprite.Border * borderScale; // left, bottom, right, top
-        var kx = border.X + border.Z > rect.Width && rect.Width > 0f ? rect.Width / (border.X + border.Z) : 1f;
-        var ky = border.Y + border.W > rect.Height && rect.Height > 0f ? rect.Height / (border.Y + border.W) : 1f;
+        var kx = border.X + border.Z > rect.Width && rect.Width >= 0f ? rect.Width / (border.X + border.Z) : 1f;
+        var ky = border.Y + border.W > rect.Height && rect.Height >= 0f ? rect.Height / (border.Y + border.W) : 1f;
         Span<float> xs = [rect.X, rect.X + border.X * kx, rect.XMax - border.Z * kx, rect.XMax];
         Span<float> ys = [rect.Y, rect.Y + border.Y * ky, rect.YMax - border.W * ky, rect.YMax];
         var uv0 = sprite.UvMin;

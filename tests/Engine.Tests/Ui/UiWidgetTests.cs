@@ -120,6 +120,21 @@ public sealed class UiWidgetTests
         Assert.Contains(mesh, v => v.Position == new Vector2(292f, 92f) && v.Uv == new Vector2(0.75f, 0.25f));
     }
 
+    [Theory]
+    [InlineData(0f, 100f)]
+    [InlineData(300f, 0f)]
+    public void Sliced_image_with_no_width_or_height_draws_nothing(float width, float height)
+    {
+        using var scene = new UiScene();
+        var texture = new Texture("panel", 32, 32, new byte[32 * 32 * 4]);
+        var sprite = new Sprite("panel", texture, new UiRect(0, 0, 32, 32), new Vector4(8f, 8f, 8f, 8f));
+        var image = UiBuilder.Image(scene.Canvas, "Fill", sprite).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height), new Vector2(0f, 0f));
+        image.Type = ImageType.Sliced;
+        scene.Ui.UpdateLayout();
+
+        Assert.Empty(image.BuildMesh());
+    }
+
     [Fact]
     public void Particle_burst_lives_for_its_lifetime_within_its_pool_and_falls()
     {

@@ -1,0 +1,31 @@
+using Engine.Templates;
+using Interfaces;
+using items;
+
+namespace ui;
+
+/// <summary>
+/// The HUD canvas's one service user: it hands the economy state to the backpack bar, then to the
+/// counters, in that order.
+/// </summary>
+public sealed class UiConstruction : ANeedServices
+{
+    [RequiredSetting]
+    internal BackpackProgress? _backpackProgress;
+
+    [RequiredSetting]
+    internal Items? _items;
+
+    public BackpackProgress? BackpackProgress => _backpackProgress;
+
+    public Items? Items => _items;
+
+    [ConstructMethod]
+    public void Construct(IServiceHub serviceHub, IItems items)
+    {
+        ArgumentNullException.ThrowIfNull(serviceHub);
+        ArgumentNullException.ThrowIfNull(items);
+        _backpackProgress?.Construct(items);
+        _items?.Construct(items);
+    }
+}
