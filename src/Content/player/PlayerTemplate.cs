@@ -26,7 +26,12 @@ internal static class PlayerTemplate
 
     /// <summary>The reach: a box in front of the character, about a hammer's length ahead of it.</summary>
     public static readonly Vector3 ReachSize = new(2f, 2f, 1.5f);
-    public static readonly Vector3 ReachCenter = new(0f, 1f, 1f);
+
+    /// <summary>The reach object stands at the height where the hammer lands, so the hit burst (half a unit ahead of it) shows at the blow, not at the feet.</summary>
+    public static readonly Vector3 ReachPosition = new(0f, 0.6f, 0f);
+
+    /// <summary>The box's centre from the reach object: the same volume as one centred a unit up and a unit ahead of the feet.</summary>
+    public static readonly Vector3 ReachCenter = new(0f, 0.4f, 1f);
 
     public static void Build(SceneObject root, AnimatorController controller)
     {
@@ -53,7 +58,7 @@ internal static class PlayerTemplate
         trailSwitch._trail = trail;
         var taker = PlayerBackpack.Build(model.Transform, torso.Find("Backpack")!);
 
-        var reach = Child(ReachName, model.Transform, Vector3.Zero);
+        var reach = Child(ReachName, model.Transform, ReachPosition);
         reach.Layer = GameLayers.Player;
         var reachBox = reach.AddComponent<BoxCollider>();
         reachBox.IsTrigger = true;
