@@ -2,7 +2,7 @@ namespace Content.ui;
 
 /// <summary>
 /// The game's own interface templates: the joystick canvas of the input service, the debug overlay
-/// and its button, the four floating counters; and the joystick demonstration.
+/// and its button, the four floating counters; the goal panel's pictures; and the joystick demonstration.
 /// </summary>
 public sealed class GameUiContentModule : IContentModule
 {
@@ -13,6 +13,7 @@ public sealed class GameUiContentModule : IContentModule
         registry.Assets.RegisterTemplate(DebugSystem.DebugCanvasPath, DebugCanvasTemplate.Build);
         registry.Assets.RegisterTemplate(DebugSystem.DebugButtonPath, DebugButtonTemplate.Build);
         CounterTemplates.Register(registry);
+        GoalSprites.Register(registry);
         registry.AddDemo(new JoystickDemo());
     }
 }

@@ -10,8 +10,8 @@ namespace Content.ui;
 /// <summary>
 /// Builds the level's HUD into a world: a screen canvas laid out on 1280x720 with the level star
 /// and experience bar at the top centre, money and scrap at the top right with the held artefacts
-/// and keys in a row under them (each shown only while held), and the backpack bar at the bottom
-/// centre. Its one <see cref="UiConstruction"/> is the level's service user.
+/// and keys in a row under them (each shown only while held), the backpack bar at the bottom
+/// centre, and the goal panel at the top left. Its one <see cref="UiConstruction"/> is the level's service user.
 /// </summary>
 internal static class HudCanvasBuilder
 {
@@ -43,6 +43,7 @@ internal static class HudCanvasBuilder
         var construction = root.AddComponent<UiConstruction>();
         construction._items = Counters(world, canvas);
         construction._backpackProgress = BackpackBar(canvas);
+        construction._goalPanel = GoalPanelBuilder.Build(canvas);
         root.SetActive(true);
         return construction;
     }
@@ -173,7 +174,7 @@ internal static class HudCanvasBuilder
         return bar;
     }
 
-    private static Text Outlined(Text text, Color color, float width)
+    internal static Text Outlined(Text text, Color color, float width)
     {
         text.Color = color;
         text.OutlineWidth = width;
@@ -182,14 +183,14 @@ internal static class HudCanvasBuilder
     }
 
     /// <summary>A dark copy drawn under its text, a little down and to the right.</summary>
-    private static Text Shadowed(Text text)
+    internal static Text Shadowed(Text text)
     {
         text.Color = HudPalette.Shadow;
         text.Stretched(_shadowOffset.X, _shadowOffset.Y, -_shadowOffset.X, -_shadowOffset.Y);
         return text;
     }
 
-    private static Image Sliced(Image image)
+    internal static Image Sliced(Image image)
     {
         image.Type = ImageType.Sliced;
         image.BorderScale = 0.35f;

@@ -4,7 +4,9 @@ using Engine;
 using effects;
 using Engine.Analytics;
 using Engine.Templates;
+using Engine.Tweening;
 using factories;
+using goals;
 using items;
 using upgrades;
 using vibration;
@@ -34,8 +36,9 @@ public sealed class LevelSceneInstaller : AServiceInstaller
         serviceHub.RegisterSingle<IInputService>(new JoystickInputService(serviceHub.Require<IResourceProvider>(this)));
         serviceHub.RegisterSingle<IMovingItems>(new MovingItems());
         serviceHub.RegisterSingle<ISave>(new Save(serviceHub, World.Settings));
+        serviceHub.RegisterSingle<IGoalService>(new GoalService(serviceHub, World.GetSystem<TweenSystem>(), World.Random));
 
-        // Then IGoalService (GoalService, hub), IAssistantsService (AssistantsService, hub).
+        // Then IAssistantsService (AssistantsService, hub).
         serviceHub.RegisterSingle<IAnalyticsService>(new AnalyticsService(serviceHub, World.GetSystem<AnalyticsSdk>()));
 
         // Last, the player, at the scene's start point.

@@ -6,7 +6,7 @@ namespace ui;
 
 /// <summary>
 /// The HUD canvas's one service user: it hands the economy state to the backpack bar, then to the
-/// counters, in that order.
+/// counters, then the hub to the goal panel, in that order.
 /// </summary>
 public sealed class UiConstruction : ANeedServices
 {
@@ -16,9 +16,14 @@ public sealed class UiConstruction : ANeedServices
     [RequiredSetting]
     internal Items? _items;
 
+    [RequiredSetting]
+    internal GoalPanel? _goalPanel;
+
     public BackpackProgress? BackpackProgress => _backpackProgress;
 
     public Items? Items => _items;
+
+    public GoalPanel? GoalPanel => _goalPanel;
 
     [ConstructMethod]
     public void Construct(IServiceHub serviceHub, IItems items)
@@ -27,5 +32,6 @@ public sealed class UiConstruction : ANeedServices
         ArgumentNullException.ThrowIfNull(items);
         _backpackProgress?.Construct(items);
         _items?.Construct(items);
+        _goalPanel?.Construct(serviceHub);
     }
 }

@@ -46,7 +46,7 @@ public class LevelSceneInstallerTests
 
         installer.InstallServices(hub);
         Assert.Equal(
-            ["+IVibrationService", "+IGlobalEventSystem", "+ILoad", "+IUpgrades", "+IItems", "+IObjectFactory", "+IEffectsFactory", "+IInputService", "+IMovingItems", "+ISave", "+IAnalyticsService"],
+            ["+IVibrationService", "+IGlobalEventSystem", "+ILoad", "+IUpgrades", "+IItems", "+IObjectFactory", "+IEffectsFactory", "+IInputService", "+IMovingItems", "+ISave", "+IGoalService", "+IAnalyticsService"],
             hub.Log);
 
         hub.Log.Clear();
