@@ -86,6 +86,9 @@ public sealed class GoalService : IGoalService
             return;
         }
 
+        // The restored progress is written back at once: the write made before it stored 0, which
+        // a second restart would otherwise resume from.
+        _save.GoalValue(goal.CurrentValueGoal);
         goal.OnValueChanged += _goalValue;
         OnGoalChanged?.Invoke(goal);
     }
@@ -108,6 +111,9 @@ public sealed class GoalService : IGoalService
             return;
         }
 
+        // The restored progress is written back at once: the write made before it stored 0, which
+        // a second restart would otherwise resume from.
+        _save.GoalValue(goal.CurrentValueGoal);
         goal.OnValueChanged += _goalValue;
         OnGoalChanged?.Invoke(goal);
     }
