@@ -101,6 +101,14 @@ public sealed class LoopPilot
             return Vector2.Zero;
         }
 
+        // A pad it cannot reach (walled off, or round an obstacle the straight walk does not clear) is given up too.
+        if (!IsAt(position, _stop!) && _inPhase > StopTimeout)
+        {
+            Rounds++;
+            Enter(world, LoopPhase.Smash);
+            return Vector2.Zero;
+        }
+
         return IsAt(position, _stop!) ? Vector2.Zero : Toward(position, _stop!);
     }
 
