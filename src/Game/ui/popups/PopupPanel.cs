@@ -38,6 +38,7 @@ public abstract class PopupPanel : Component
         ArgumentNullException.ThrowIfNull(serviceHub);
         _serviceHub = serviceHub;
         _playClick ??= PlayClick;
+        _button?.OnClick.RemoveListener(_playClick);
         _button?.OnClick.AddListener(_playClick);
     }
 

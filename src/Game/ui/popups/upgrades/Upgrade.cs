@@ -60,10 +60,16 @@ public sealed class Upgrade : PopupPanel
     public override void Construct(IServiceHub serviceHub)
     {
         base.Construct(serviceHub);
+        if (_items != null)
+        {
+            _items.OnMoneyCountChanged -= _checkPrice;
+        }
+
         _upgrades = serviceHub.Require<IUpgrades>(this);
         _items = serviceHub.Require<IItems>(this);
         _up ??= Up;
         _checkPrice ??= CheckPrice;
+        _button?.OnClick.RemoveListener(_up);
         _button?.OnClick.AddListener(_up);
         _items.OnMoneyCountChanged += _checkPrice;
         SetPrice();
