@@ -139,6 +139,23 @@ public sealed class UpgradesPopupTests
     }
 
     [Fact]
+    public void Reopening_while_it_closes_keeps_the_popup_shown()
+    {
+        using var popup = new UpgradesPopupFixture().Construct();
+        popup.Popup.Open();
+        popup.Seconds(0.45f);
+        popup.Popup.Close();
+        popup.Seconds(0.1f);
+
+        popup.Popup.Open();
+        popup.Seconds(0.5f);
+
+        Assert.True(popup.Popup.SceneObject.ActiveSelf);
+        Assert.Equal(1f, popup.Popup._sourcePanel!.LocalScale.X, 3);
+        Assert.Equal(0, popup.ClosedEvents);
+    }
+
+    [Fact]
     public void Escape_closes_the_open_popup()
     {
         using var popup = new UpgradesPopupFixture().Construct();
