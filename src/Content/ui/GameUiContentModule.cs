@@ -14,5 +14,6 @@ public sealed class GameUiContentModule : IContentModule
         registry.Assets.RegisterTemplate(DebugSystem.DebugButtonPath, DebugButtonTemplate.Build);
         CounterTemplates.Register(registry);
         registry.AddDemo(new JoystickDemo());
+        registry.AddDemo(new UpgradesDemo());
     }
 }

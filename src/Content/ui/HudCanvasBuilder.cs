@@ -11,7 +11,7 @@ namespace Content.ui;
 /// Builds the level's HUD into a world: a screen canvas laid out on 1280x720 with the level star
 /// and experience bar at the top centre, money and scrap at the top right with the held artefacts
 /// and keys in a row under them (each shown only while held), and the backpack bar at the bottom
-/// centre. Its one <see cref="UiConstruction"/> is the level's service user.
+/// centre; the upgrades button at the left edge opens the upgrades popup, drawn over it all. Its one <see cref="UiConstruction"/> is the level's service user.
 /// </summary>
 internal static class HudCanvasBuilder
 {
@@ -43,6 +43,10 @@ internal static class HudCanvasBuilder
         var construction = root.AddComponent<UiConstruction>();
         construction._items = Counters(world, canvas);
         construction._backpackProgress = BackpackBar(canvas);
+        var upgrades = UpgradesPopupBuilder.Build(canvas);
+        UpgradesPopupBuilder.OpenButton(canvas, upgrades);
+        upgrades.Transform.SetSiblingIndex(canvas.Transform.ChildCount - 1); // drawn over the rest of the HUD
+        construction._upgradesPopup = upgrades;
         root.SetActive(true);
         return construction;
     }

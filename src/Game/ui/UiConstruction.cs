@@ -1,12 +1,13 @@
 using Engine.Templates;
 using Interfaces;
 using items;
+using ui.popups.upgrades;
 
 namespace ui;
 
 /// <summary>
 /// The HUD canvas's one service user: it hands the economy state to the backpack bar, then to the
-/// counters, in that order.
+/// counters, then builds the upgrades popup, in that order.
 /// </summary>
 public sealed class UiConstruction : ANeedServices
 {
@@ -16,9 +17,14 @@ public sealed class UiConstruction : ANeedServices
     [RequiredSetting]
     internal Items? _items;
 
+    [RequiredSetting]
+    internal UpgradesPopup? _upgradesPopup;
+
     public BackpackProgress? BackpackProgress => _backpackProgress;
 
     public Items? Items => _items;
+
+    public UpgradesPopup? UpgradesPopup => _upgradesPopup;
 
     [ConstructMethod]
     public void Construct(IServiceHub serviceHub, IItems items)
@@ -27,5 +33,6 @@ public sealed class UiConstruction : ANeedServices
         ArgumentNullException.ThrowIfNull(items);
         _backpackProgress?.Construct(items);
         _items?.Construct(items);
+        _upgradesPopup?.Construct(serviceHub);
     }
 }
