@@ -15,5 +15,6 @@ public sealed class GameUiContentModule : IContentModule
         CounterTemplates.Register(registry);
         GoalSprites.Register(registry);
         registry.AddDemo(new JoystickDemo());
+        registry.AddDemo(new UpgradesDemo());
     }
 }

@@ -11,7 +11,8 @@ namespace Content.ui;
 /// Builds the level's HUD into a world: a screen canvas laid out on 1280x720 with the level star
 /// and experience bar at the top centre, money and scrap at the top right with the held artefacts
 /// and keys in a row under them (each shown only while held), the backpack bar at the bottom
-/// centre, and the goal panel at the top left. Its one <see cref="UiConstruction"/> is the level's service user.
+/// centre, and the goal panel at the top left; the upgrades button at the left edge opens the
+/// upgrades popup, drawn over it all. Its one <see cref="UiConstruction"/> is the level's service user.
 /// </summary>
 internal static class HudCanvasBuilder
 {
@@ -44,6 +45,10 @@ internal static class HudCanvasBuilder
         construction._items = Counters(world, canvas);
         construction._backpackProgress = BackpackBar(canvas);
         construction._goalPanel = GoalPanelBuilder.Build(canvas);
+        var upgrades = UpgradesPopupBuilder.Build(canvas);
+        UpgradesPopupBuilder.OpenButton(canvas, upgrades);
+        upgrades.Transform.SetSiblingIndex(canvas.Transform.ChildCount - 1); // drawn over the rest of the HUD
+        construction._upgradesPopup = upgrades;
         root.SetActive(true);
         return construction;
     }

@@ -1,12 +1,13 @@
 using Engine.Templates;
 using Interfaces;
 using items;
+using ui.popups.upgrades;
 
 namespace ui;
 
 /// <summary>
 /// The HUD canvas's one service user: it hands the economy state to the backpack bar, then to the
-/// counters, then the hub to the goal panel, in that order.
+/// counters, then the hub to the goal panel, then builds the upgrades popup, in that order.
 /// </summary>
 public sealed class UiConstruction : ANeedServices
 {
@@ -19,11 +20,16 @@ public sealed class UiConstruction : ANeedServices
     [RequiredSetting]
     internal GoalPanel? _goalPanel;
 
+    [RequiredSetting]
+    internal UpgradesPopup? _upgradesPopup;
+
     public BackpackProgress? BackpackProgress => _backpackProgress;
 
     public Items? Items => _items;
 
     public GoalPanel? GoalPanel => _goalPanel;
+
+    public UpgradesPopup? UpgradesPopup => _upgradesPopup;
 
     [ConstructMethod]
     public void Construct(IServiceHub serviceHub, IItems items)
@@ -33,5 +39,6 @@ public sealed class UiConstruction : ANeedServices
         _backpackProgress?.Construct(items);
         _items?.Construct(items);
         _goalPanel?.Construct(serviceHub);
+        _upgradesPopup?.Construct(serviceHub);
     }
 }
