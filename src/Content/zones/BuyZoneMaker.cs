@@ -8,14 +8,6 @@ public static class BuyZoneMaker
 {
     public static void Make(World world, List<ANeedServices> users) => Make(world, users, LevelZoneLayout.BuyZones);
 
-    public static void Make(World world, List<ANeedServices> users, IReadOnlyList<BuyZonePlan> plans)
-    {
-        ArgumentNullException.ThrowIfNull(users);
-        ArgumentNullException.ThrowIfNull(plans);
-        var root = new SceneObject("BuyZones", world);
-        foreach (var plan in plans)
-        {
-            users.Add(BuyZoneBuilder.Build(world, plan, root.Transform));
-        }
-    }
+    public static void Make(World world, List<ANeedServices> users, IReadOnlyList<BuyZonePlan> plans) =>
+        PlanMaker.Make(world, users, "BuyZones", plans, BuyZoneBuilder.Build);
 }

@@ -8,14 +8,6 @@ public static class MissionZoneMaker
 {
     public static void Make(World world, List<ANeedServices> users) => Make(world, users, LevelZoneLayout.MissionZones);
 
-    public static void Make(World world, List<ANeedServices> users, IReadOnlyList<MissionZonePlan> plans)
-    {
-        ArgumentNullException.ThrowIfNull(users);
-        ArgumentNullException.ThrowIfNull(plans);
-        var root = new SceneObject("MissionZones", world);
-        foreach (var plan in plans)
-        {
-            users.Add(MissionZoneBuilder.Build(world, plan, root.Transform));
-        }
-    }
+    public static void Make(World world, List<ANeedServices> users, IReadOnlyList<MissionZonePlan> plans) =>
+        PlanMaker.Make(world, users, "MissionZones", plans, MissionZoneBuilder.Build);
 }

@@ -15,7 +15,7 @@ namespace destruction;
 public class Spawner : Component
 {
     /// <summary>Seconds of the pop-in of a respawned object.</summary>
-    public const float PopInDuration = 0.4f;
+    public const float PopInDuration = SpawnedObjects.PopInDuration;
 
     internal float _timeToSpawn;
 
@@ -69,13 +69,7 @@ public class Spawner : Component
         _objectFactory = serviceHub.Require<IObjectFactory>(this);
         _objectGeted ??= ObjectGeted;
         _objectDestroyed ??= OnObjDestroyed;
-        for (var i = 0; i < _objectsToDestruction.Count; i++)
-        {
-            var obj = _objectsToDestruction[i];
-            obj.Construct(serviceHub);
-            obj.OnGeted += _objectGeted;
-            obj.OnDestroyed += _objectDestroyed;
-        }
+        SpawnedObjects.ConstructAll(_objectsToDestruction, serviceHub, _objectGeted, _objectDestroyed);
     }
 
     public void EnableToDestruction()
@@ -160,22 +154,6 @@ public class Spawner : Component
         _objectsToCreate.Clear();
     }
 
-    private void CreateObject(ObjectToCreate objectToCreate)
-    {
-        var obj = _objectFactory!.CreateObject(objectToCreate);
-        obj.Transform.SetParent(Transform, worldPositionStays: true);
-        _objectsToDestruction.Add(obj);
-        obj.Construct(_serviceHub!);
-        PopIn(obj.Transform);
-        obj.OnGeted += _objectGeted;
-        obj.OnDestroyed += _objectDestroyed;
-    }
-
-    /// <summary>Grows a new object from nothing to its own scale, overshooting a little.</summary>
-    internal static void PopIn(Transform transform)
-    {
-        var scale = transform.LocalScale;
-        transform.LocalScale = Vector3.Zero;
-        transform.TweenLocalScale(scale, PopInDuration).SetEase(Ease.OutBack);
-    }
+    private void CreateObject(ObjectToCreate objectToCreate) =>
+        SpawnedObjects.Create(_objectFactory!, objectToCreate, Transform, _objectsToDestruction, _serviceHub!, _objectGeted!, _objectDestroyed!);
 }

@@ -15,6 +15,12 @@ public class SpawnerEnvironment : Component
 
     internal List<ObjectToDestruction> _objectsToDestruction = new();
 
+    private static readonly Action<object?> _respawnNext = static s => ((SpawnerEnvironment)s!).RespawnNext();
+
+    /// <summary>Objects carried off and waiting for their delay, oldest first.</summary>
+    [NonCloned]
+    private readonly Queue<ObjectToCreate> _waiting = new();
+
     [NonCloned]
     private IObjectFactory? _objectFactory;
 
@@ -40,13 +46,7 @@ public class SpawnerEnvironment : Component
         _objectFactory = serviceHub.Require<IObjectFactory>(this);
         _objectGeted ??= ObjectGeted;
         _objectDestroyed ??= OnObjDestroyed;
-        for (var i = 0; i < _objectsToDestruction.Count; i++)
-        {
-            var obj = _objectsToDestruction[i];
-            obj.Construct(serviceHub);
-            obj.OnGeted += _objectGeted;
-            obj.OnDestroyed += _objectDestroyed;
-        }
+        SpawnedObjects.ConstructAll(_objectsToDestruction, serviceHub, _objectGeted, _objectDestroyed);
     }
 
     private void ObjectGeted(ObjectToDestruction obj)
@@ -54,9 +54,12 @@ public class SpawnerEnvironment : Component
         _objectsToDestruction.Remove(obj);
         obj.OnGeted -= _objectGeted;
         var t = obj.Transform;
-        var record = new ObjectToCreate(obj.ObjectType, t.Position, t.Rotation, t.LocalScale);
-        World.GetSystem<TweenSystem>().DelayedCall(_timeToRespawn, () => Respawn(record), realTime: true);
+        _waiting.Enqueue(new ObjectToCreate(obj.ObjectType, t.Position, t.Rotation, t.LocalScale));
+        World.GetSystem<TweenSystem>().DelayedCall(_timeToRespawn, _respawnNext, this, realTime: true);
     }
+
+    // Every object waits the same real time, so the delayed calls come back in the order they went out.
+    private void RespawnNext() => Respawn(_waiting.Dequeue());
 
     private void OnObjDestroyed(ObjectToDestruction obj)
     {
@@ -71,12 +74,6 @@ public class SpawnerEnvironment : Component
             return; // the level went away while the object was waiting
         }
 
-        var obj = _objectFactory!.CreateObject(objectToCreate);
-        obj.Transform.SetParent(Transform, worldPositionStays: true);
-        _objectsToDestruction.Add(obj);
-        obj.Construct(_serviceHub!);
-        Spawner.PopIn(obj.Transform);
-        obj.OnGeted += _objectGeted;
-        obj.OnDestroyed += _objectDestroyed;
+        SpawnedObjects.Create(_objectFactory!, objectToCreate, Transform, _objectsToDestruction, _serviceHub!, _objectGeted!, _objectDestroyed!);
     }
 }
