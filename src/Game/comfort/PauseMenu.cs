@@ -1,0 +1,268 @@
+using Engine;
+using Engine.Platform;
+using Engine.Templates;
+using Engine.Tweening;
+using Engine.Ui;
+using ui.popups;
+
+namespace comfort;
+
+/// <summary>
+/// The pause menu over a frozen game. Esc opens it when no popup is open (the popup takes its own
+/// Esc), and so does losing the window's focus. Pausing sets the time scale to 0, so everything in
+/// the world that runs on game time (movement, zones, tweens, animation, respawns) stands still,
+/// while the menu itself animates on real time; it also writes the store out. The menu has a
+/// main page (resume, settings, controls, statistics, quit) and one page for each of those; Esc
+/// goes back from a page to the main page and from the main page back to the game.
+/// </summary>
+public sealed class PauseMenu : Component
+{
+    public const float ShowDuration = 0.25f;
+
+    /// <summary>The dimming background and the menu's body, shown while paused.</summary>
+    [RequiredSetting]
+    internal SceneObject? _panel;
+
+    [RequiredSetting]
+    internal Transform? _body;
+
+    /// <summary>The pages in <see cref="PausePage"/> order.</summary>
+    [RequiredSetting]
+    internal List<SceneObject> _pages = new();
+
+    [RequiredSetting]
+    internal Button? _resumeButton;
+
+    [RequiredSetting]
+    internal Button? _settingsButton;
+
+    [RequiredSetting]
+    internal Button? _controlsButton;
+
+    [RequiredSetting]
+    internal Button? _statisticsButton;
+
+    [RequiredSetting]
+    internal Button? _quitButton;
+
+    /// <summary>The back buttons of the pages other than the main one.</summary>
+    [RequiredSetting]
+    internal List<Button> _backButtons = new();
+
+    [RequiredSetting]
+    internal ComfortMenu? _settingsMenu;
+
+    [RequiredSetting]
+    internal Text? _statisticsTotals;
+
+    [RequiredSetting]
+    internal Text? _statisticsKinds;
+
+    /// <summary>Optional: the pause button on the HUD, for mouse-only play.</summary>
+    internal Button? _openButton;
+
+    [NonCloned]
+    private ComfortSettings? _settings;
+
+    [NonCloned]
+    private GameStatistics? _statistics;
+
+    [NonCloned]
+    private bool _paused;
+
+    [NonCloned]
+    private float _scaleBefore = 1f;
+
+    [NonCloned]
+    private bool _focused = true;
+
+    [NonCloned]
+    private PausePage _page;
+
+    [NonCloned]
+    private Tween _showTween;
+
+    [NonCloned]
+    private readonly List<Popup> _popups = new();
+
+    [NonCloned]
+    private bool _bound;
+
+    public bool IsPaused => _paused;
+
+    public PausePage Page => _page;
+
+    public ComfortMenu? SettingsMenu => _settingsMenu;
+
+    public Button? ResumeButton => _resumeButton;
+
+    public Button? SettingsButton => _settingsButton;
+
+    public Button? ControlsButton => _controlsButton;
+
+    public Button? StatisticsButton => _statisticsButton;
+
+    public Button? QuitButton => _quitButton;
+
+    public Text? StatisticsTotals => _statisticsTotals;
+
+    public Text? StatisticsKinds => _statisticsKinds;
+
+    public void Construct(IServiceHub serviceHub, ComfortSettings settings, GameStatistics statistics)
+    {
+        ArgumentNullException.ThrowIfNull(serviceHub);
+        _settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        _statistics = statistics ?? throw new ArgumentNullException(nameof(statistics));
+        _settingsMenu?.Construct(settings, serviceHub);
+        if (!_bound)
+        {
+            _bound = true;
+            _resumeButton?.OnClick.AddListener(Resume);
+            _settingsButton?.OnClick.AddListener(ShowSettings);
+            _controlsButton?.OnClick.AddListener(ShowControls);
+            _statisticsButton?.OnClick.AddListener(ShowStatistics);
+            _quitButton?.OnClick.AddListener(Quit);
+            _openButton?.OnClick.AddListener(Pause);
+            for (var i = 0; i < _backButtons.Count; i++)
+            {
+                _backButtons[i].OnClick.AddListener(ShowMain);
+            }
+        }
+
+        _panel?.SetActive(false);
+    }
+
+    /// <summary>Freezes the game and shows the main page; does nothing when already paused.</summary>
+    public void Pause()
+    {
+        if (_paused)
+        {
+            return;
+        }
+
+        _paused = true;
+        _scaleBefore = World.Clock.TimeScale;
+        World.Clock.TimeScale = 0f;
+        World.Settings.Flush();
+        _panel?.SetActive(true);
+        Show(PausePage.Main);
+        if (_body != null)
+        {
+            _showTween.Kill();
+            _body.LocalScale = new System.Numerics.Vector3(0.85f);
+            _showTween = _body.TweenLocalScale(1f, ShowDuration).SetEase(Ease.OutBack).SetUpdate(realTime: true);
+        }
+    }
+
+    /// <summary>Hides the menu and gives the game back its time scale.</summary>
+    public void Resume()
+    {
+        if (!_paused)
+        {
+            return;
+        }
+
+        _paused = false;
+        _showTween.Kill();
+        if (_body != null)
+        {
+            _body.LocalScale = System.Numerics.Vector3.One;
+        }
+
+        _panel?.SetActive(false);
+        World.Clock.TimeScale = _scaleBefore;
+    }
+
+    public void Show(PausePage page)
+    {
+        _page = page;
+        for (var i = 0; i < _pages.Count; i++)
+        {
+            _pages[i].SetActive(i == (int)page);
+        }
+
+        switch (page)
+        {
+            case PausePage.Settings:
+                _settingsMenu?.Refresh();
+                break;
+            case PausePage.Statistics:
+                if (_statistics != null)
+                {
+                    if (_statisticsTotals != null)
+                    {
+                        _statisticsTotals.Value = StatisticsReport.Totals(_statistics);
+                    }
+
+                    if (_statisticsKinds != null)
+                    {
+                        _statisticsKinds.Value = StatisticsReport.Kinds(_statistics);
+                    }
+                }
+
+                break;
+        }
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        var focused = input.WindowFocused;
+        if (!focused && _focused)
+        {
+            Pause();
+        }
+
+        _focused = focused;
+        if (!input.WasKeyPressed(Key.Escape))
+        {
+            return;
+        }
+
+        if (!_paused)
+        {
+            if (!AnyPopupOpen())
+            {
+                Pause();
+            }
+        }
+        else if (_page != PausePage.Main)
+        {
+            ShowMain();
+        }
+        else
+        {
+            Resume();
+        }
+    }
+
+    private void ShowMain() => Show(PausePage.Main);
+
+    private void ShowSettings() => Show(PausePage.Settings);
+
+    private void ShowControls() => Show(PausePage.Controls);
+
+    private void ShowStatistics() => Show(PausePage.Statistics);
+
+    private void Quit()
+    {
+        World.Settings.Flush();
+        World.RequestQuit();
+    }
+
+    /// <summary>A popup that is open or still closing keeps Esc for itself.</summary>
+    private bool AnyPopupOpen()
+    {
+        _popups.Clear();
+        World.FindObjectsOfType(_popups);
+        for (var i = 0; i < _popups.Count; i++)
+        {
+            if (_popups[i].IsShowed || _popups[i].SceneObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
