@@ -14,6 +14,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The frame time of a headless run without --fixed-dt: the game's own frame-rate request.</summary>
     public const float HeadlessFrameTime = 1f / 91f;
 
+    /// <summary>Frames per second while the window is in the background: the paused game costs almost nothing.</summary>
+    public const int BackgroundFrameRate = 5;
+
     private readonly CommandLineOptions _options;
     private readonly IPlatformBackend _backend;
     private readonly IDisposable? _store;
@@ -55,7 +58,7 @@ public sealed class GameHost : IDisposable
         var demoStarted = false;
         var requestedRate = int.MinValue;
         Stats.BeginRun();
-        for (var frame = 0; frame < frames && !_quitRequested && !_backend.ShouldClose; frame++)
+        for (var frame = 0; frame < frames && !_quitRequested && !World.QuitRequested && !_backend.ShouldClose; frame++)
         {
             var start = clock.Elapsed.TotalSeconds;
             var dt = _options.FixedDt ?? (_backend.IsRealTime ? (float)(start - last) : HeadlessFrameTime);
@@ -82,9 +85,10 @@ public sealed class GameHost : IDisposable
             }
 
             World.Tick(dt);
-            if (World.TargetFrameRate != requestedRate)
+            var rate = World.Input.WindowFocused ? World.TargetFrameRate : BackgroundFrameRate;
+            if (rate != requestedRate)
             {
-                requestedRate = World.TargetFrameRate;
+                requestedRate = rate;
                 _backend.SetTargetFrameRate(requestedRate);
             }
 
