@@ -57,6 +57,7 @@ public sealed class GameHost : IDisposable
         var last = clock.Elapsed.TotalSeconds;
         var demoStarted = false;
         var requestedRate = int.MinValue;
+        var everFocused = false;
         Stats.BeginRun();
         for (var frame = 0; frame < frames && !_quitRequested && !World.QuitRequested && !_backend.ShouldClose; frame++)
         {
@@ -85,7 +86,10 @@ public sealed class GameHost : IDisposable
             }
 
             World.Tick(dt);
-            var rate = World.Input.WindowFocused ? World.TargetFrameRate : BackgroundFrameRate;
+            // Only a window that had the focus and lost it slows down (one that never had it, as under a
+            // bare X server for screenshots, runs at the game's rate).
+            everFocused |= World.Input.WindowFocused;
+            var rate = everFocused && !World.Input.WindowFocused ? BackgroundFrameRate : World.TargetFrameRate;
             if (rate != requestedRate)
             {
                 requestedRate = rate;

@@ -58,11 +58,12 @@ internal static class PauseMenuBuilder
 
         var panel = UiBuilder.Rect(canvas, "Panel").Stretched();
         menu._panel = panel.SceneObject;
-        var dim = UiBuilder.Image(panel, "Dim", null, ComfortPalette.Dim).Stretched();
+        var dim = Sliced(UiBuilder.Image(panel, "Dim", UiShapes.RoundedRect, ComfortPalette.Dim));
+        dim.Stretched(-40f, -40f, -40f, -40f); // the rounded corners lie off screen
         dim.RaycastTarget = true; // the joystick hears nothing while paused
 
         var body = Sliced(UiBuilder.Image(panel, "Body", UiShapes.RoundedRect, ComfortPalette.Body));
-        body.At(_centre, Vector2.Zero, new Vector2(780f, 640f));
+        body.At(_centre, new Vector2(0f, -14f), new Vector2(780f, 620f));
         body.RaycastTarget = true;
         menu._body = body.Transform;
 

@@ -39,6 +39,7 @@ public sealed class DesktopComfort : ANeedServices
 
     public PauseMenu? PauseMenu => _pauseMenu;
 
+    [ConstructMethod]
     public void Construct(IServiceHub serviceHub)
     {
         ArgumentNullException.ThrowIfNull(serviceHub);

@@ -9,7 +9,8 @@ namespace comfort;
 
 /// <summary>
 /// The pause menu over a frozen game. Esc opens it when no popup is open (the popup takes its own
-/// Esc), and so does losing the window's focus. Pausing sets the time scale to 0, so everything in
+/// Esc), and so does losing the window's focus (once the window has had it: a window that never
+/// gets the focus, as under a bare X server, plays on). Pausing sets the time scale to 0, so everything in
 /// the world that runs on game time (movement, zones, tweens, animation, respawns) stands still,
 /// while the menu itself animates on real time; it also writes the store out. The menu has a
 /// main page (resume, settings, controls, statistics, quit) and one page for each of those; Esc
@@ -73,8 +74,9 @@ public sealed class PauseMenu : Component
     [NonCloned]
     private float _scaleBefore = 1f;
 
+    /// <summary>Whether the window had the focus at the last frame; false until it first has it.</summary>
     [NonCloned]
-    private bool _focused = true;
+    private bool _focused;
 
     [NonCloned]
     private PausePage _page;
