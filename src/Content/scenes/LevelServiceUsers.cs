@@ -39,6 +39,7 @@ public static class LevelServiceUsers
         BuyZoneMaker.Make,
         LevelZoneMaker.Make,
         MissionZoneMaker.Make,
+        PawnshopMaker.Make,
         HudMaker.Make,
         GoalsStartMaker.Make,
     ];
