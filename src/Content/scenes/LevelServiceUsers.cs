@@ -40,6 +40,7 @@ public static class LevelServiceUsers
         BuyZoneMaker.Make,
         LevelZoneMaker.Make,
         MissionZoneMaker.Make,
+        PawnshopMaker.Make,
         HudMaker.Make,
         ComfortMaker.Make,
         GoalsStartMaker.Make,
