@@ -1,14 +1,9 @@
 namespace Content.comfort;
 
-/// <summary>The controls page's table: what each device does.</summary>
+/// <summary>The controls page's line about the fixed controls, below the table of menu actions.</summary>
 internal static class ControlsText
 {
-    public const string Table =
-        "Walk:  mouse drag  |  WASD / arrows  |  left stick\n" +
-        "Swing the hammer:  let go: the hero swings whenever still\n" +
-        "Press a button:  click it\n" +
-        "Close a popup:  its close button  |  Esc\n" +
-        "Pause:  the II button  |  Esc  |  Start\n" +
-        "Back from a page:  Back  |  Esc\n" +
-        "Settings change at once and are kept for the next start.";
+    public const string Fixed =
+        "Walk: WASD or arrows, the left stick, or drag with the mouse; let go to swing.\n" +
+        "Pause: Esc, Start or the II button.";
 }

@@ -55,6 +55,11 @@ internal static class PauseMenuBuilder
         open.At(_bottomRight, new Vector2(-20f, 20f), new Vector2(64f, 64f), _bottomRight);
         Label(open, "II", 30f).Stretched();
         menu._openButton = open;
+        var prompt = root.AddComponent<DevicePrompt>();
+        var hint = Label(canvas, DevicePrompt.MousePrompt, 18f);
+        hint.HorizontalAlignment = HorizontalAlignment.Right;
+        hint.At(_bottomRight, new Vector2(-96f, 36f), new Vector2(380f, 30f), _bottomRight);
+        prompt._text = hint;
 
         var panel = UiBuilder.Rect(canvas, "Panel").Stretched();
         menu._panel = panel.SceneObject;
@@ -79,8 +84,8 @@ internal static class PauseMenuBuilder
         menu._backButtons.Add(BackButton(settings));
 
         var controls = Page(body, "Controls", "CONTROLS");
-        ControlsTable(controls);
-        menu._backButtons.Add(BackButton(controls));
+        menu._controlsMenu = ControlsRows(controls);
+        menu._backButtons.Add(BackButton(controls, new Vector2(-130f, 18f)));
 
         var statistics = Page(body, "Statistics", "STATISTICS");
         menu._statisticsTotals = Column(statistics, "Totals", new Vector2(40f, -96f), HorizontalAlignment.Left);
@@ -107,6 +112,7 @@ internal static class PauseMenuBuilder
     private static RectTransform Page(Image body, string name, string title)
     {
         var page = UiBuilder.Rect(body, name).Stretched();
+        page.SceneObject.AddComponent<UiFocusScope>().Modal = true; // the keyboard and pad move within the page
         var header = Sliced(UiBuilder.Image(page, "Header", UiShapes.RoundedRect, ComfortPalette.Header));
         header.At(_top, new Vector2(0f, 28f), new Vector2(360f, 64f), _top);
         Label(header, title, 36f).Stretched();
@@ -122,11 +128,11 @@ internal static class PauseMenuBuilder
         return button;
     }
 
-    private static Button BackButton(RectTransform page)
+    private static Button BackButton(RectTransform page, Vector2? at = null)
     {
         var button = UiBuilder.Button(page, "Back", UiShapes.RoundedRect, ComfortPalette.Button);
         Sliced(button.GetComponent<Image>()!);
-        button.At(_bottom, new Vector2(0f, 18f), new Vector2(220f, 56f), _bottom);
+        button.At(_bottom, at ?? new Vector2(0f, 18f), new Vector2(220f, 56f), _bottom);
         Label(button, "Back", 28f).Stretched();
         return button;
     }
@@ -182,12 +188,61 @@ internal static class PauseMenuBuilder
         return button;
     }
 
-    private static void ControlsTable(RectTransform page)
+    private static ControlsMenu ControlsRows(RectTransform page)
     {
-        var table = Column(page, "Table", new Vector2(40f, -96f), HorizontalAlignment.Left);
-        table.Value = ControlsText.Table;
-        table.FontSize = 21f;
-        table.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(700f, 440f);
+        var menu = page.SceneObject.AddComponent<ControlsMenu>();
+        var heads = Column(page, "Heads", new Vector2(40f, -72f), HorizontalAlignment.Left);
+        heads.Value = "Action                       Keyboard                          Gamepad";
+        heads.FontSize = 18f;
+        heads.Color = ComfortPalette.Muted;
+        heads.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(700f, 24f);
+        for (var i = 0; i < ControlBindings.Rebindable.Length; i++)
+        {
+            menu._rows.Add(ControlRowOf(page, ControlBindings.Rebindable[i], -100f - i * (RowHeight + RowSpacing)));
+        }
+
+        var fixedText = Column(page, "Walking", new Vector2(40f, -100f - ControlBindings.Rebindable.Length * (RowHeight + RowSpacing) - 6f), HorizontalAlignment.Left);
+        fixedText.Value = ControlsText.Fixed;
+        fixedText.FontSize = 18f;
+        fixedText.Color = ComfortPalette.Muted;
+        fixedText.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(700f, 50f);
+
+        var message = Column(page, "Message", new Vector2(40f, -470f), HorizontalAlignment.Center);
+        message.FontSize = 20f;
+        message.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(700f, 30f);
+        menu._message = message;
+
+        var defaults = UiBuilder.Button(page, "Defaults", UiShapes.RoundedRect, ComfortPalette.Button);
+        Sliced(defaults.GetComponent<Image>()!);
+        defaults.At(_bottom, new Vector2(130f, 18f), new Vector2(220f, 56f), _bottom);
+        Label(defaults, "Defaults", 28f).Stretched();
+        menu._defaultsButton = defaults;
+        return menu;
+    }
+
+    private static ControlRow ControlRowOf(RectTransform page, Engine.Ui.UiAction action, float y)
+    {
+        var back = Sliced(UiBuilder.Image(page, action.ToString(), UiShapes.RoundedRect, ComfortPalette.Row));
+        back.At(_top, new Vector2(0f, y), new Vector2(700f, RowHeight), _top);
+        var row = back.SceneObject.AddComponent<ControlRow>();
+        row._action = action;
+        var name = Label(back, ControlBindings.ActionName(action), 20f);
+        name.HorizontalAlignment = HorizontalAlignment.Left;
+        name.At(_left, new Vector2(16f, 0f), new Vector2(170f, RowHeight), _left);
+        row._keys = Label(back, string.Empty, 18f).At(_left, new Vector2(186f, 0f), new Vector2(150f, RowHeight), _left);
+        row._rebindKey = SmallButton(back, "ChangeKey", new Vector2(338f, 0f));
+        row._buttons = Label(back, string.Empty, 18f).At(_left, new Vector2(440f, 0f), new Vector2(150f, RowHeight), _left);
+        row._rebindButton = SmallButton(back, "ChangeButton", new Vector2(596f, 0f));
+        return row;
+    }
+
+    private static Button SmallButton(Image row, string name, Vector2 at)
+    {
+        var button = UiBuilder.Button(row, name, UiShapes.RoundedRect, ComfortPalette.Step);
+        Sliced(button.GetComponent<Image>()!);
+        button.At(_left, at, new Vector2(92f, 32f), _left);
+        Label(button, "Change", 18f).Stretched();
+        return button;
     }
 
     private static Text Column(RectTransform page, string name, Vector2 at, HorizontalAlignment align)

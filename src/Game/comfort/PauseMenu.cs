@@ -8,13 +8,14 @@ using ui.popups;
 namespace comfort;
 
 /// <summary>
-/// The pause menu over a frozen game. Esc opens it when no popup is open (the popup takes its own
-/// Esc), and so does losing the window's focus (once the window has had it: a window that never
+/// The pause menu over a frozen game. Esc (the key the UI's table gives to Cancel) or the gamepad's
+/// Start opens it when no popup is open (the popup takes its own Esc), and so does losing the window's focus (once the window has had it: a window that never
 /// gets the focus, as under a bare X server, plays on). Pausing sets the time scale to 0, so everything in
 /// the world that runs on game time (movement, zones, tweens, animation, respawns) stands still,
 /// while the menu itself animates on real time; it also writes the store out. The menu has a
-/// main page (resume, settings, controls, statistics, quit) and one page for each of those; Esc
-/// goes back from a page to the main page and from the main page back to the game.
+/// main page (resume, settings, controls, statistics, quit) and one page for each of those; each
+/// page is a modal focus scope, so the keyboard and gamepad move between its controls, and Cancel
+/// goes back from a page to the main page and from the main page back to the game (Start too).
 /// </summary>
 public sealed class PauseMenu : Component
 {
@@ -54,6 +55,9 @@ public sealed class PauseMenu : Component
     internal ComfortMenu? _settingsMenu;
 
     [RequiredSetting]
+    internal ControlsMenu? _controlsMenu;
+
+    [RequiredSetting]
     internal Text? _statisticsTotals;
 
     [RequiredSetting]
@@ -90,6 +94,15 @@ public sealed class PauseMenu : Component
     [NonCloned]
     private bool _bound;
 
+    [NonCloned]
+    private int _resumedFrame = -1;
+
+    [NonCloned]
+    private ControlBindings? _bindings;
+
+    [NonCloned]
+    private Action? _cancel;
+
     public bool IsPaused => _paused;
 
     public PausePage Page => _page;
@@ -106,6 +119,10 @@ public sealed class PauseMenu : Component
 
     public Button? QuitButton => _quitButton;
 
+    public ControlsMenu? ControlsMenu => _controlsMenu;
+
+    public ControlBindings? Bindings => _bindings;
+
     public Text? StatisticsTotals => _statisticsTotals;
 
     public Text? StatisticsKinds => _statisticsKinds;
@@ -116,9 +133,20 @@ public sealed class PauseMenu : Component
         _settings = settings ?? throw new ArgumentNullException(nameof(settings));
         _statistics = statistics ?? throw new ArgumentNullException(nameof(statistics));
         _settingsMenu?.Construct(settings, serviceHub);
+        _bindings = new ControlBindings(World.Settings, World.GetSystem<UiSystem>().Navigation.Bindings);
+        _bindings.Load();
+        _controlsMenu?.Construct(_bindings);
         if (!_bound)
         {
             _bound = true;
+            _cancel = Cancel;
+            for (var i = 0; i < _pages.Count; i++)
+            {
+                var scope = _pages[i].GetComponent<UiFocusScope>() ?? _pages[i].AddComponent<UiFocusScope>();
+                scope.Modal = true;
+                scope.OnCancel.AddListener(_cancel);
+            }
+
             _resumeButton?.OnClick.AddListener(Resume);
             _settingsButton?.OnClick.AddListener(ShowSettings);
             _controlsButton?.OnClick.AddListener(ShowControls);
@@ -165,6 +193,7 @@ public sealed class PauseMenu : Component
         }
 
         _paused = false;
+        _resumedFrame = World.Clock.FrameCount;
         _showTween.Kill();
         if (_body != null)
         {
@@ -216,19 +245,33 @@ public sealed class PauseMenu : Component
         }
 
         _focused = focused;
-        if (!input.WasKeyPressed(Key.Escape))
+        var start = input.WasGamepadButtonPressed(GamepadButton.Start);
+        if (_paused)
+        {
+            // Esc (the table's Cancel) reaches the menu through its pages' focus scopes.
+            if (start)
+            {
+                Resume();
+            }
+
+            return;
+        }
+
+        if ((start || CancelKeyPressed(input)) && World.Clock.FrameCount != _resumedFrame && !AnyPopupOpen())
+        {
+            Pause();
+        }
+    }
+
+    /// <summary>Back to the main page from another page, back to the game from the main page.</summary>
+    public void Cancel()
+    {
+        if (!_paused)
         {
             return;
         }
 
-        if (!_paused)
-        {
-            if (!AnyPopupOpen())
-            {
-                Pause();
-            }
-        }
-        else if (_page != PausePage.Main)
+        if (_page != PausePage.Main)
         {
             ShowMain();
         }
@@ -250,6 +293,26 @@ public sealed class PauseMenu : Component
     {
         World.Settings.Flush();
         World.RequestQuit();
+    }
+
+    /// <summary>A key the table gives to Cancel (Esc unless rebound) went down this frame.</summary>
+    private bool CancelKeyPressed(InputState input)
+    {
+        if (_bindings == null)
+        {
+            return input.WasKeyPressed(Key.Escape);
+        }
+
+        var keys = _bindings.Table.Keys;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (keys[i].Action == UiAction.Cancel && input.WasKeyPressed(keys[i].Key))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A popup that is open or still closing keeps Esc for itself.</summary>
