@@ -33,6 +33,12 @@ public sealed class DesktopComfort : ANeedServices
     [NonCloned]
     private WindowRect _lastPlacement;
 
+    [NonCloned]
+    private readonly StateCues _cues = new();
+
+    [NonCloned]
+    private Action? _settingsChanged;
+
     public ComfortSettings? Settings => _settings;
 
     public GameStatistics? Statistics => _statistics;
@@ -51,7 +57,13 @@ public sealed class DesktopComfort : ANeedServices
         _statistics.Attach(serviceHub.Require<IItems>(this), serviceHub.Single<IGlobalEventSystem>(), zones);
         _pauseMenu?.Construct(serviceHub, _settings, _statistics);
         _lastPlacement = World.Window.Placement;
+        _cues.Track(World);
+        _cues.SetOn(_settings.ColourCues);
+        _settingsChanged ??= OnSettingsChanged;
+        _settings.OnChanged += _settingsChanged;
     }
+
+    public StateCues Cues => _cues;
 
     protected override void Update()
     {
@@ -82,5 +94,22 @@ public sealed class DesktopComfort : ANeedServices
         _settings.SetWindowPosition(at.X, at.Y);
     }
 
-    protected override void OnDestroy() => _statistics?.Detach();
+    protected override void LateUpdate() => _cues.Refresh();
+
+    protected override void OnDestroy()
+    {
+        _statistics?.Detach();
+        if (_settings != null && _settingsChanged != null)
+        {
+            _settings.OnChanged -= _settingsChanged;
+        }
+    }
+
+    private void OnSettingsChanged()
+    {
+        if (_settings != null)
+        {
+            _cues.SetOn(_settings.ColourCues);
+        }
+    }
 }
