@@ -97,11 +97,12 @@ public sealed class AudioSource : Component
 
         _started = true;
         _startedAt = World.Clock.UnscaledTimeAsDouble;
-        var mixer = World.FindSystem<AudioMixer>();
-        _voice = World.Audio.Play(_clip, _mute ? 0f : _volume * (mixer?.VolumeFor(_loop) ?? 1f), _pitch, _loop);
+        // The mixer is made with the first sound, so one set up later still reaches what plays already.
+        var mixer = World.GetSystem<AudioMixer>();
+        _voice = World.Audio.Play(_clip, _mute ? 0f : _volume * mixer.VolumeFor(_loop), _pitch, _loop);
         if (_voice != 0)
         {
-            mixer?.Started(this);
+            mixer.Started(this);
         }
     }
 
