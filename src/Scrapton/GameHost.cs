@@ -89,7 +89,7 @@ public sealed class GameHost : IDisposable
             // Only a window that had the focus and lost it slows down (one that never had it, as under a
             // bare X server for screenshots, runs at the game's rate).
             everFocused |= World.Input.WindowFocused;
-            var rate = everFocused && !World.Input.WindowFocused ? BackgroundFrameRate : World.TargetFrameRate;
+            var rate = PacedRate(everFocused, World.Input.WindowFocused, World.TargetFrameRate);
             if (rate != requestedRate)
             {
                 requestedRate = rate;
@@ -107,6 +107,10 @@ public sealed class GameHost : IDisposable
 
         return 0;
     }
+
+    /// <summary>The rate to pace a frame to: the game's request, or the background rate once a window that had the focus lost it.</summary>
+    public static int PacedRate(bool everFocused, bool focused, int requested) =>
+        everFocused && !focused ? BackgroundFrameRate : requested;
 
     public void Dispose()
     {

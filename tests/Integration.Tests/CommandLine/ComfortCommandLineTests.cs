@@ -74,4 +74,12 @@ public sealed class ComfortCommandLineTests
         using var store = new SqliteSettingsStore(folder);
         return store.GetInt("Money");
     }
+
+    [Theory]
+    [InlineData(true, true, 91, 91)]
+    [InlineData(true, false, 91, GameHost.BackgroundFrameRate)]
+    [InlineData(true, false, -1, GameHost.BackgroundFrameRate)]
+    [InlineData(false, false, 144, 144)] // a window that never had the focus (a bare X server) keeps its pace
+    public void A_window_in_the_background_drops_to_a_few_frames_a_second(bool everFocused, bool focused, int requested, int paced) =>
+        Assert.Equal(paced, GameHost.PacedRate(everFocused, focused, requested));
 }
