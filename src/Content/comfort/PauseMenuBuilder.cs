@@ -15,7 +15,7 @@ internal static class PauseMenuBuilder
 {
     public const int SortOrder = 50;
 
-    private const float RowHeight = 40f;
+    private const float RowHeight = 34f;
     private const float RowSpacing = 4f;
 
     private static readonly Vector2 _centre = new(0.5f, 0.5f);
@@ -29,6 +29,7 @@ internal static class PauseMenuBuilder
     private static readonly (ComfortOption Option, string Label, bool Slider)[] _rows =
     [
         (ComfortOption.WindowMode, "Window", false),
+        (ComfortOption.WindowSize, "Window size", false),
         (ComfortOption.FrameCap, "Frame cap", false),
         (ComfortOption.VSync, "V-sync", false),
         (ComfortOption.UiScale, "Interface scale", true),
@@ -183,7 +184,7 @@ internal static class PauseMenuBuilder
     {
         var button = UiBuilder.Button(row, name, UiShapes.RoundedRect, ComfortPalette.Step);
         Sliced(button.GetComponent<Image>()!);
-        button.At(_left, at, new Vector2(40f, 32f), _left);
+        button.At(_left, at, new Vector2(40f, 28f), _left);
         Label(button, glyph, 24f).Stretched();
         return button;
     }
@@ -240,7 +241,7 @@ internal static class PauseMenuBuilder
     {
         var button = UiBuilder.Button(row, name, UiShapes.RoundedRect, ComfortPalette.Step);
         Sliced(button.GetComponent<Image>()!);
-        button.At(_left, at, new Vector2(92f, 32f), _left);
+        button.At(_left, at, new Vector2(92f, 28f), _left);
         Label(button, "Change", 18f).Stretched();
         return button;
     }

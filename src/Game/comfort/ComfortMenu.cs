@@ -76,6 +76,10 @@ public sealed class ComfortMenu : Component
             case ComfortOption.WindowMode:
                 s.SetWindowMode((WindowMode)((((int)s.WindowMode + d) % 3 + 3) % 3));
                 break;
+            case ComfortOption.WindowSize:
+                s.StepWindowSize(d);
+                World.Window.SetSize(s.WindowWidth, s.WindowHeight);
+                break;
             case ComfortOption.FrameCap:
                 s.StepFrameCap(d);
                 break;
@@ -161,6 +165,9 @@ public sealed class ComfortMenu : Component
             {
                 case ComfortOption.WindowMode:
                     row.Show(WindowModeText(s.WindowMode), null);
+                    break;
+                case ComfortOption.WindowSize:
+                    row.Show(s.WindowWidth.ToString(CultureInfo.InvariantCulture) + " x " + s.WindowHeight.ToString(CultureInfo.InvariantCulture), null);
                     break;
                 case ComfortOption.FrameCap:
                     row.Show(s.FrameCap == ComfortSettings.Unlimited ? "Unlimited" : s.FrameCap.ToString(CultureInfo.InvariantCulture) + " fps", null);

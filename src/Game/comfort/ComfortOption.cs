@@ -4,6 +4,7 @@ namespace comfort;
 public enum ComfortOption
 {
     WindowMode,
+    WindowSize,
     FrameCap,
     VSync,
     UiScale,

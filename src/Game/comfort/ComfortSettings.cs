@@ -34,6 +34,9 @@ public sealed class ComfortSettings : IService
     /// <summary>How much of a window must stay on the monitor, in pixels each way, to count as on screen.</summary>
     public const int MinVisible = 64;
 
+    /// <summary>The window sizes the settings screen steps through (any other size comes from dragging the window).</summary>
+    public static readonly (int Width, int Height)[] SizePresets = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440), (960, 540)];
+
     /// <summary>The frame caps offered, in the order the settings screen steps through them.</summary>
     public static readonly int[] FrameCaps = [GameFrameRate, 60, 120, 144, Unlimited];
 
@@ -157,6 +160,15 @@ public sealed class ComfortSettings : IService
         (WindowWidth, WindowHeight) = (width, height);
         _store.SetInt(ComfortKeys.WindowWidth, width);
         Write(ComfortKeys.WindowHeight, height);
+    }
+
+    /// <summary>Steps to the next (or previous) preset size after the current one, wrapping round.</summary>
+    public void StepWindowSize(int direction)
+    {
+        var i = Array.IndexOf(SizePresets, (WindowWidth, WindowHeight));
+        var n = SizePresets.Length;
+        var next = i < 0 ? (direction >= 0 ? 0 : n - 1) : ((i + Math.Sign(direction)) % n + n) % n;
+        SetWindowSize(SizePresets[next].Width, SizePresets[next].Height);
     }
 
     public void SetWindowPosition(int x, int y)

@@ -36,6 +36,8 @@ public sealed class ComfortMenuTests
     [InlineData(ComfortOption.FrameCap, -1, "Unlimited")]
     [InlineData(ComfortOption.WindowMode, -1, "Full screen")]
     [InlineData(ComfortOption.ReducedMotion, 1, "On")]
+    [InlineData(ComfortOption.WindowSize, 1, "1600 x 900")]
+    [InlineData(ComfortOption.WindowSize, -1, "960 x 540")]
     public void A_step_changes_the_setting_stores_it_and_shows_the_new_value(ComfortOption option, int direction, string shown)
     {
         var world = new World(seed: 1) { RethrowCallbackErrors = true };
@@ -48,12 +50,18 @@ public sealed class ComfortMenuTests
         (direction > 0 ? row.More : row.Less)!.Click();
 
         Assert.Equal(shown, row.Value!.Value);
+        if (option == ComfortOption.WindowSize)
+        {
+            Assert.Equal(shown, $"{world.Window.Placement.Width} x {world.Window.Placement.Height}"); // the window follows at once
+        }
+
         Assert.True(store.HasKey(option switch
         {
             ComfortOption.MusicVolume => ComfortKeys.MusicVolume,
             ComfortOption.UiScale => ComfortKeys.UiScale,
             ComfortOption.FrameCap => ComfortKeys.FrameCap,
             ComfortOption.WindowMode => ComfortKeys.WindowMode,
+            ComfortOption.WindowSize => ComfortKeys.WindowWidth,
             _ => ComfortKeys.ReducedMotion,
         }));
     }
