@@ -9,7 +9,7 @@ using V = Content.destruction.kinds.VehiclePalette;
 namespace Content.destruction.kinds;
 
 /// <summary>
-/// Builds a helicopter in four pieces: the cabin with its canopy, the tail boom with fin and tail
+/// Builds a helicopter in five pieces: the cabin with its canopy, the tail boom, the fin with the tail
 /// rotor, the landing skids, and the main rotor on its mast (which does not stop walkers). Object
 /// space: the ground is y = 0 and the nose points along +X. Every one may hold an aircraft engine.
 /// </summary>
@@ -31,10 +31,16 @@ internal static class HelicopterKit
                     ],
                     new Vector3(0f, 0.8f * k, 0f)),
                 new PieceRecipe(
-                    "Tail",
-                    [PartRecipe.Solid("Tail", () => Tail(h))],
-                    [new CutPlane(new Vector3(-2f * k, 1.3f * k, 0f), new Vector3(0f, 0f, 80f)), new CutPlane(new Vector3(-3.1f * k, 1.4f * k, 0f), new Vector3(0f, 0f, -78f))],
+                    "Boom",
+                    [PartRecipe.Solid("Boom", () => new MeshBuilder().AddFrustum(0.26f * k, 0.1f * k, 2.2f * k, 8, h.Paint, AlongX(-2.2f * k, 1.3f * k, 0f)))],
+                    [new CutPlane(new Vector3(-2f * k, 1.3f * k, 0f), new Vector3(0f, 0f, 80f)), new CutPlane(new Vector3(-2.8f * k, 1.3f * k, 0f), new Vector3(0f, 0f, -78f))],
                     new Vector3(-2.2f * k, 1f * k, 0f),
+                    Blocks: false),
+                new PieceRecipe(
+                    "Fin",
+                    [PartRecipe.Solid("Fin", () => Fin(h))],
+                    [new CutPlane(new Vector3(-3.3f * k, 1.65f * k, 0f), new Vector3(0f, 0f, 10f)), new CutPlane(new Vector3(-3.3f * k, 1.5f * k, 0f), new Vector3(0f, 0f, 80f))],
+                    new Vector3(-3f * k, 1.3f * k, 0f),
                     Blocks: false),
                 new PieceRecipe(
                     "Skids",
@@ -76,13 +82,12 @@ internal static class HelicopterKit
         return b.AddBevelledBox(new Vector3(1f * k, 0.3f * k, 0.7f * k), 0.08f * k, h.Trim, At(-0.35f * k, 1.8f * k, 0f));
     }
 
-    /// <summary>The boom tapering back from the cabin, a swept fin, a tailplane and a two-bladed tail rotor on its left.</summary>
-    private static MeshBuilder Tail(HelicopterShape h)
+    /// <summary>At the end of the boom: a swept fin, a tailplane and a two-bladed tail rotor on its left.</summary>
+    private static MeshBuilder Fin(HelicopterShape h)
     {
         var k = h.Scale;
         Vector2[] fin = [new(-3.3f * k, 1.25f * k), new(-3.05f * k, 1.25f * k), new(-3.35f * k, 2.05f * k), new(-3.6f * k, 2.05f * k)];
         return new MeshBuilder()
-            .AddFrustum(0.26f * k, 0.1f * k, 2.2f * k, 8, h.Paint, AlongX(-2.2f * k, 1.3f * k, 0f))
             .AddPrism(fin, 0.08f * k, h.Trim)
             .AddBox(new Vector3(0.4f * k, 0.05f * k, 1f * k), h.Trim, At(-2.9f * k, 1.3f * k, 0f))
             .AddCylinder(0.06f * k, 0.12f * k, 8, P.DarkSteel, AlongZ(-3.4f * k, 1.7f * k, -0.1f * k))

@@ -72,7 +72,7 @@ internal static class RoadsideKinds
                 Blocks: false),
         ]);
 
-    /// <summary>A car park's barrier: the yellow cabinet, and the red and white striped arm resting on a small fork post.</summary>
+    /// <summary>A car park's barrier: the yellow cabinet, and the red and white striped arm, and the small fork post it rests on.</summary>
     public static KindRecipe ParkingBox => new(
         ObjectType.ParkingBox, Surface.Metal, new KindValues(40, 2, 4, 3), ArtefactType.None, new Vector2(3.9f, 0.7f),
         [
@@ -96,12 +96,17 @@ internal static class RoadsideKinds
                         b.AddBox(new Vector3(0.4f, 0.08f, 0.05f), i % 2 == 0 ? P.SignalRed : P.SignalWhite, At(0.25f + (i * 0.4f), 0.9f, -0.29f));
                     }
 
-                    return b
-                        .AddBox(new Vector3(0.05f, 0.82f, 0.05f), P.DarkSteel, At(3.3f, 0.41f, -0.29f))
-                        .AddBox(new Vector3(0.05f, 0.1f, 0.12f), P.DarkSteel, At(3.3f, 0.87f, -0.29f));
+                    return b;
                 })],
                 [new CutPlane(new Vector3(1.6f, 0.9f, -0.29f), new Vector3(0f, 0f, 80f)), new CutPlane(new Vector3(2.6f, 0.9f, -0.29f), new Vector3(0f, 0f, -78f))],
                 new Vector3(1.6f, 0.6f, 0f)),
+            new PieceRecipe(
+                "Rest",
+                [PartRecipe.Solid("Rest", static () => new MeshBuilder()
+                    .AddBox(new Vector3(0.05f, 0.8f, 0.05f), P.DarkSteel, At(3.3f, 0.4f, -0.29f))
+                    .AddBox(new Vector3(0.05f, 0.06f, 0.14f), P.DarkSteel, At(3.3f, 0.83f, -0.29f)))],
+                [new CutPlane(new Vector3(3.3f, 0.45f, -0.29f), new Vector3(0f, 0f, 12f))],
+                new Vector3(3.1f, 0.3f, -0.2f)),
         ]);
 
     /// <summary>A bus shelter: green frame and bench, a see-through back and side, the roof, and the stop's sign on its pole.</summary>

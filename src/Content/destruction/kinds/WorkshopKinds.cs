@@ -101,7 +101,7 @@ internal static class WorkshopKinds
 
                     return b.AddCylinder(0.025f, 0.5f, 8, V.Rubber, AlongZ(0.26f + (0.8f * sin), 0.26f + (0.8f * cos), 0f));
                 })],
-                [new CutPlane(new Vector3(0.5f, 0.5f, 0f), new Vector3(0f, 0f, 40f)), new CutPlane(new Vector3(0.6f, 0.6f, 0f), new Vector3(0f, 0f, -45f))],
+                [new CutPlane(new Vector3(0.45f, 0.42f, 0f), new Vector3(0f, 0f, -45f)), new CutPlane(new Vector3(0.72f, 0.64f, 0f), new Vector3(0f, 0f, -20f))],
                 new Vector3(0.4f, 0.4f, 0f),
                 Blocks: false),
         ]);
