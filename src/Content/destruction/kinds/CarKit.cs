@@ -87,6 +87,12 @@ internal static class CarKit
             b.AddBox(new Vector3(bedLength - 0.08f, 0.01f, s.Width - 0.16f), P.Bumper, At(bedMid + 0.04f, s.Waist + 0.005f, 0f));
         }
 
+        if (s.Extra == CarExtra.TaxiSign)
+        {
+            Checker(b, -half + 0.1f, half - 0.1f, s.Waist - 0.1f, (s.Width * 0.5f) + 0.004f);
+            Checker(b, -half + 0.1f, half - 0.1f, s.Waist - 0.1f, -(s.Width * 0.5f) - 0.004f);
+        }
+
         if (s.Extra == CarExtra.Spoiler)
         {
             var x = -half + 0.22f;
@@ -132,8 +138,8 @@ internal static class CarKit
 
         if (s.Extra == CarExtra.TaxiSign)
         {
-            b.AddBevelledBox(new Vector3(0.24f, 0.16f, 0.56f), 0.03f, P.SignalWhite, At(roofMid, s.Roof + 0.08f, 0f))
-                .AddBox(new Vector3(0.25f, 0.05f, 0.5f), V.Checker, At(roofMid, s.Roof + 0.07f, 0f));
+            b.AddBevelledBox(new Vector3(0.3f, 0.2f, 0.7f), 0.03f, P.HeadLight, At(roofMid, s.Roof + 0.1f, 0f))
+                .AddBox(new Vector3(0.31f, 0.06f, 0.6f), V.Checker, At(roofMid, s.Roof + 0.09f, 0f));
         }
         else if (s.Extra == CarExtra.LightBar)
         {
@@ -145,6 +151,18 @@ internal static class CarKit
         return b;
     }
 
+    /// <summary>A taxi's band of black squares in two rows, laid on a side at <paramref name="z"/> between <paramref name="from"/> and <paramref name="to"/>.</summary>
+    private static void Checker(MeshBuilder b, float from, float to, float y, float z)
+    {
+        const float cell = 0.09f;
+        var count = (int)((to - from) / cell);
+        for (var i = 0; i < count; i++)
+        {
+            var x = from + ((i + 0.5f) * cell);
+            b.AddBox(new Vector3(cell, cell, 0.008f), V.Checker, At(x, y + (i % 2 == 0 ? cell * 0.5f : -cell * 0.5f), z));
+        }
+    }
+
     /// <summary>A door on the side <paramref name="side"/> (-1 left, +1 right): a dark seam, the panel and its handle.</summary>
     private static PieceRecipe Door(CarShape s, string name, float side)
     {
@@ -153,10 +171,19 @@ internal static class CarKit
         var face = s.Width * 0.5f;
         return new PieceRecipe(
             name,
-            [PartRecipe.Solid(name, () => new MeshBuilder()
-                .AddBox(new Vector3(s.DoorLength + 0.04f, height + 0.04f, 0.01f), P.Bumper, At(s.DoorX, y, side * (face + 0.005f)))
-                .AddBevelledBox(new Vector3(s.DoorLength, height, 0.05f), 0.015f, s.DoorPaint, At(s.DoorX, y, side * (face + 0.035f)))
-                .AddBox(new Vector3(0.14f, 0.04f, 0.03f), P.Bumper, At(s.DoorX + (s.DoorLength * 0.35f), y + (height * 0.3f), side * (face + 0.075f))))],
+            [PartRecipe.Solid(name, () =>
+            {
+                var b = new MeshBuilder()
+                    .AddBox(new Vector3(s.DoorLength + 0.04f, height + 0.04f, 0.01f), P.Bumper, At(s.DoorX, y, side * (face + 0.005f)))
+                    .AddBevelledBox(new Vector3(s.DoorLength, height, 0.05f), 0.015f, s.DoorPaint, At(s.DoorX, y, side * (face + 0.035f)))
+                    .AddBox(new Vector3(0.14f, 0.04f, 0.03f), P.Bumper, At(s.DoorX + (s.DoorLength * 0.35f), y + (height * 0.3f), side * (face + 0.075f)));
+                if (s.Extra == CarExtra.TaxiSign)
+                {
+                    Checker(b, s.DoorX - (s.DoorLength * 0.5f) + 0.02f, s.DoorX + (s.DoorLength * 0.5f) - 0.02f, s.Waist - 0.1f, side * (face + 0.064f));
+                }
+
+                return b;
+            })],
             [new CutPlane(new Vector3(s.DoorX, y, side * (face + 0.03f)), new Vector3(0f, 0f, 80f)), new CutPlane(new Vector3(s.DoorX, y, side * (face + 0.03f)), new Vector3(0f, 0f, -10f))],
             new Vector3(s.DoorX, y, side * (face - 0.35f)));
     }

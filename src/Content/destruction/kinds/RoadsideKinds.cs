@@ -18,6 +18,9 @@ internal static class RoadsideKinds
     private const float SignHeight = 2.25f;
     private const float PlateY = 1.95f;
 
+    /// <summary>The barrier's cabinet stands this far left of its middle, so the arm reaches as far to the right.</summary>
+    private const float BarrierX = -1.6f;
+
     /// <summary>A priority road sign: a yellow diamond in a white border on a steel pole.</summary>
     public static KindRecipe RoadSignPrimary => SignKit.Sign(ObjectType.RoadSignPrimary, new KindValues(30, 2, 4, 2), SignHeight, PlateY, static () =>
     {
@@ -79,13 +82,13 @@ internal static class RoadsideKinds
             new PieceRecipe(
                 "Cabinet",
                 [PartRecipe.Solid("Cabinet", static () => new MeshBuilder()
-                    .AddBox(new Vector3(0.5f, 0.06f, 0.5f), P.DarkSteel, At(0f, 0.03f, 0f))
-                    .AddBevelledBox(new Vector3(0.42f, 1f, 0.4f), 0.03f, V.ForkliftYellow, At(0f, 0.56f, 0f))
-                    .AddBevelledBox(new Vector3(0.46f, 0.06f, 0.44f), 0.02f, P.DarkSteel, At(0f, 1.09f, 0f))
-                    .AddCylinder(0.1f, 0.06f, 10, P.DarkSteel, AlongZ(0f, 0.9f, -0.23f))
-                    .AddBox(new Vector3(0.2f, 0.2f, 0.01f), V.Checker, At(0f, 0.5f, -0.205f)))],
-                [new CutPlane(new Vector3(0.02f, 0.6f, 0f), new Vector3(0f, 0f, 82f)), new CutPlane(new Vector3(0f, 0.6f, 0.02f), new Vector3(0f, 0f, 10f))],
-                new Vector3(0f, 0.3f, 0.2f)),
+                    .AddBox(new Vector3(0.5f, 0.06f, 0.5f), P.DarkSteel, At(BarrierX, 0.03f, 0f))
+                    .AddBevelledBox(new Vector3(0.42f, 1f, 0.4f), 0.03f, V.ForkliftYellow, At(BarrierX, 0.56f, 0f))
+                    .AddBevelledBox(new Vector3(0.46f, 0.06f, 0.44f), 0.02f, P.DarkSteel, At(BarrierX, 1.09f, 0f))
+                    .AddCylinder(0.1f, 0.06f, 10, P.DarkSteel, AlongZ(BarrierX, 0.9f, -0.23f))
+                    .AddBox(new Vector3(0.2f, 0.2f, 0.01f), V.Checker, At(BarrierX, 0.5f, -0.205f)))],
+                [new CutPlane(new Vector3(BarrierX + 0.02f, 0.6f, 0f), new Vector3(0f, 0f, 82f)), new CutPlane(new Vector3(BarrierX, 0.6f, 0.02f), new Vector3(0f, 0f, 10f))],
+                new Vector3(BarrierX, 0.3f, 0.2f)),
             new PieceRecipe(
                 "Arm",
                 [PartRecipe.Solid("Arm", static () =>
@@ -93,20 +96,20 @@ internal static class RoadsideKinds
                     var b = new MeshBuilder();
                     for (var i = 0; i < 8; i++)
                     {
-                        b.AddBox(new Vector3(0.4f, 0.08f, 0.05f), i % 2 == 0 ? P.SignalRed : P.SignalWhite, At(0.25f + (i * 0.4f), 0.9f, -0.29f));
+                        b.AddBox(new Vector3(0.4f, 0.08f, 0.05f), i % 2 == 0 ? P.SignalRed : P.SignalWhite, At(BarrierX + 0.25f + (i * 0.4f), 0.9f, -0.29f));
                     }
 
                     return b;
                 })],
-                [new CutPlane(new Vector3(1.6f, 0.9f, -0.29f), new Vector3(0f, 0f, 80f)), new CutPlane(new Vector3(2.6f, 0.9f, -0.29f), new Vector3(0f, 0f, -78f))],
-                new Vector3(1.6f, 0.6f, 0f)),
+                [new CutPlane(new Vector3(BarrierX + 1.6f, 0.9f, -0.29f), new Vector3(0f, 0f, 80f)), new CutPlane(new Vector3(BarrierX + 2.6f, 0.9f, -0.29f), new Vector3(0f, 0f, -78f))],
+                new Vector3(BarrierX + 1.6f, 0.6f, 0f)),
             new PieceRecipe(
                 "Rest",
                 [PartRecipe.Solid("Rest", static () => new MeshBuilder()
-                    .AddBox(new Vector3(0.05f, 0.8f, 0.05f), P.DarkSteel, At(3.3f, 0.4f, -0.29f))
-                    .AddBox(new Vector3(0.05f, 0.06f, 0.14f), P.DarkSteel, At(3.3f, 0.83f, -0.29f)))],
-                [new CutPlane(new Vector3(3.3f, 0.45f, -0.29f), new Vector3(0f, 0f, 12f))],
-                new Vector3(3.1f, 0.3f, -0.2f)),
+                    .AddBox(new Vector3(0.05f, 0.8f, 0.05f), P.DarkSteel, At(BarrierX + 3.3f, 0.4f, -0.29f))
+                    .AddBox(new Vector3(0.05f, 0.06f, 0.14f), P.DarkSteel, At(BarrierX + 3.3f, 0.83f, -0.29f)))],
+                [new CutPlane(new Vector3(BarrierX + 3.3f, 0.45f, -0.29f), new Vector3(0f, 0f, 12f))],
+                new Vector3(BarrierX + 3.1f, 0.3f, -0.2f)),
         ]);
 
     /// <summary>A bus shelter: green frame and bench, a see-through back and side, the roof, and the stop's sign on its pole.</summary>

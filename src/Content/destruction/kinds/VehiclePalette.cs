@@ -24,6 +24,7 @@ internal static class VehiclePalette
     public static readonly Color LiftBlue = new(0.16f, 0.34f, 0.70f);
     public static readonly Color LiftRed = new(0.82f, 0.18f, 0.14f);
     public static readonly Color Rubber = new(0.14f, 0.14f, 0.15f);
+    public static readonly Color Sidewall = new(0.30f, 0.30f, 0.32f);
     public static readonly Color RescueRed = new(0.86f, 0.16f, 0.14f);
     public static readonly Color NewsBlue = new(0.20f, 0.44f, 0.86f);
     public static readonly Color ArmyGreen = new(0.36f, 0.42f, 0.26f);
@@ -45,6 +46,5 @@ internal static class VehiclePalette
     public static readonly Color GarageSeam = new(0.62f, 0.60f, 0.55f);
     public static readonly Color Brick = new(0.62f, 0.30f, 0.22f);
     public static readonly Color SupplyWood = new(0.56f, 0.48f, 0.30f);
-    public static readonly Color Canopy = new(0.44f, 0.52f, 0.30f);
     public static readonly Color Strap = new(0.26f, 0.24f, 0.18f);
 }

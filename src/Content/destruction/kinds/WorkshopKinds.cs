@@ -124,25 +124,31 @@ internal static class WorkshopKinds
 
     /// <summary>Four worn tyres: two stacked, one on top, and one leaning against the stack.</summary>
     public static KindRecipe Tires1 => new(
-        ObjectType.Tires1, Surface.Metal, new KindValues(30, 2, 3, 2), ArtefactType.None, new Vector2(1.5f, 1f),
+        ObjectType.Tires1, Surface.Metal, new KindValues(30, 2, 3, 2), ArtefactType.None, new Vector2(1.7f, 1f),
         [
             new PieceRecipe(
                 "Stack",
                 [PartRecipe.Solid("Stack", static () => new MeshBuilder()
-                    .AddTube(0.36f, 0.2f, 0.24f, 14, P.Tyre, At(0f, 0.12f, 0f))
-                    .AddTube(0.36f, 0.2f, 0.24f, 14, V.Rubber, Spun(0f, 0.36f, 0f, 12f)))],
-                [new CutPlane(new Vector3(0.05f, 0.25f, 0f), new Vector3(0f, 0f, 82f)), new CutPlane(new Vector3(0f, 0.3f, 0.04f), new Vector3(84f, 0f, 0f))],
-                new Vector3(0f, 0.1f, 0f)),
+                    .AddTube(0.36f, 0.2f, 0.24f, 14, P.Tyre, At(-0.3f, 0.12f, 0f))
+                    .AddTube(0.3f, 0.22f, 0.012f, 14, V.Sidewall, At(-0.3f, 0.246f, 0f))
+                    .AddTube(0.36f, 0.2f, 0.24f, 14, V.Rubber, Spun(-0.3f, 0.372f, 0f, 12f))
+                    .AddTube(0.3f, 0.22f, 0.012f, 14, V.Sidewall, Spun(-0.3f, 0.498f, 0f, 12f)))],
+                [new CutPlane(new Vector3(-0.25f, 0.25f, 0f), new Vector3(0f, 0f, 82f)), new CutPlane(new Vector3(-0.3f, 0.3f, 0.04f), new Vector3(84f, 0f, 0f))],
+                new Vector3(-0.3f, 0.1f, 0f)),
             new PieceRecipe(
                 "TopTyre",
-                [PartRecipe.Solid("TopTyre", static () => new MeshBuilder().AddTube(0.36f, 0.2f, 0.24f, 14, P.Tyre, Spun(0.02f, 0.6f, 0f, 5f)))],
-                [new CutPlane(new Vector3(0.04f, 0.6f, 0f), new Vector3(0f, 0f, 82f))],
-                new Vector3(0f, 0.5f, 0f)),
+                [PartRecipe.Solid("TopTyre", static () => new MeshBuilder()
+                    .AddTube(0.36f, 0.2f, 0.24f, 14, P.Tyre, Spun(-0.28f, 0.624f, 0f, 5f))
+                    .AddTube(0.3f, 0.22f, 0.012f, 14, V.Sidewall, Spun(-0.28f, 0.75f, 0f, 5f)))],
+                [new CutPlane(new Vector3(-0.26f, 0.63f, 0f), new Vector3(0f, 0f, 82f))],
+                new Vector3(-0.3f, 0.5f, 0f)),
             new PieceRecipe(
                 "LeaningTyre",
-                [PartRecipe.Solid("LeaningTyre", static () => new MeshBuilder().AddTube(0.36f, 0.2f, 0.24f, 14, V.Rubber, Turned(0.52f, 0.36f, -0.05f, 0f, 90f, 90f)))],
-                [new CutPlane(new Vector3(0.52f, 0.4f, 0f), new Vector3(0f, 0f, 10f)), new CutPlane(new Vector3(0.52f, 0.36f, 0.05f), new Vector3(84f, 0f, 0f))],
-                new Vector3(0.3f, 0.3f, 0f)),
+                [PartRecipe.Solid("LeaningTyre", static () => new MeshBuilder()
+                    .AddTube(0.36f, 0.2f, 0.24f, 14, V.Rubber, Turned(0.46f, 0.36f, -0.05f, 0f, 90f, 90f))
+                    .AddTube(0.3f, 0.22f, 0.012f, 14, V.Sidewall, Turned(0.46f, 0.36f, -0.176f, 0f, 90f, 90f)))],
+                [new CutPlane(new Vector3(0.46f, 0.4f, 0f), new Vector3(0f, 0f, 10f)), new CutPlane(new Vector3(0.46f, 0.36f, 0.05f), new Vector3(84f, 0f, 0f))],
+                new Vector3(0.1f, 0.3f, 0f)),
         ]);
 
     /// <summary>A sectional garage door, off-white with grooved panels, in a brick frame; the lower and upper panels break away on their own.</summary>
