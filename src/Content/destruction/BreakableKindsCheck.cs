@@ -6,9 +6,10 @@ using upgrades;
 namespace Content.destruction;
 
 /// <summary>
-/// Content check: every breakable kind's template instantiates into a fully wired object to
-/// destruction of its own kind, each kind sounds like what it is made of, and every piece fits into a
-/// fresh backpack (a bigger one could never be carried off).
+/// Content check: every kind of object has a breakable kind written for it, every breakable kind's
+/// template instantiates into a fully wired object to destruction of its own kind, each kind sounds
+/// like what it is made of, and every piece fits into a fresh backpack (a bigger one could never be
+/// carried off).
 /// </summary>
 internal static class BreakableKindsCheck
 {
@@ -19,6 +20,26 @@ internal static class BreakableKindsCheck
         foreach (var kind in BreakableKinds.All)
         {
             Check(world, kind, freshBackpack, problems);
+        }
+
+        Unwritten(BreakableKinds.All, problems);
+    }
+
+    /// <summary>Names every kind of object the game knows that none of <paramref name="kinds"/> builds, so a spawner could never make it.</summary>
+    public static void Unwritten(IReadOnlyList<KindRecipe> kinds, List<string> problems)
+    {
+        foreach (var type in Enum.GetValues<ObjectType>())
+        {
+            var written = false;
+            foreach (var kind in kinds)
+            {
+                written |= kind.Type == type;
+            }
+
+            if (!written)
+            {
+                problems.Add($"{KindTemplate.PathOf(type)}: no breakable kind is written for {type}, so it has no template");
+            }
         }
     }
 

@@ -199,5 +199,18 @@ public sealed class BreakableKindTemplateTests : IDisposable
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Kinds_check_names_every_kind_of_object_that_no_breakable_kind_builds()
+    {
+        var problems = new List<string>();
+
+        BreakableKindsCheck.Unwritten([BreakableKinds.Find(ObjectType.Cone)!, BreakableKinds.Find(ObjectType.Bus)!], problems);
+
+        Assert.Equal(Enum.GetValues<ObjectType>().Length - 2, problems.Count);
+        Assert.Contains("Prefabs/ObjectsToDestruction/Cube: no breakable kind is written for Cube, so it has no template", problems);
+        Assert.Contains(problems, p => p.StartsWith("Prefabs/ObjectsToDestruction/BusStation:", StringComparison.Ordinal));
+        Assert.DoesNotContain(problems, p => p.Contains("/Cone:", StringComparison.Ordinal) || p.Contains("/Bus:", StringComparison.Ordinal));
+    }
+
     private static IEnumerable<SceneObject> Meshes(global::destruction.slice.Slicer slicer) => slicer._slices.Concat(slicer._noCuteSlices);
 }
