@@ -89,8 +89,14 @@ internal static class CarKit
 
         if (s.Extra == CarExtra.TaxiSign)
         {
-            Checker(b, -half + 0.1f, half - 0.1f, s.Waist - 0.1f, (s.Width * 0.5f) + 0.004f);
-            Checker(b, -half + 0.1f, half - 0.1f, s.Waist - 0.1f, -(s.Width * 0.5f) - 0.004f);
+            // The doors carry their own stretch of the band; the hull's runs before and behind them.
+            var doorFront = s.DoorX + (s.DoorLength * 0.5f) + 0.02f;
+            var doorRear = s.DoorX - (s.DoorLength * 0.5f) - 0.02f;
+            foreach (var z in new[] { (s.Width * 0.5f) + 0.004f, -(s.Width * 0.5f) - 0.004f })
+            {
+                Checker(b, -half + 0.1f, doorRear, s.Waist - 0.1f, z);
+                Checker(b, doorFront, half - 0.1f, s.Waist - 0.1f, z);
+            }
         }
 
         if (s.Extra == CarExtra.Spoiler)
@@ -154,7 +160,7 @@ internal static class CarKit
     /// <summary>A taxi's band of black squares in two rows, laid on a side at <paramref name="z"/> between <paramref name="from"/> and <paramref name="to"/>.</summary>
     private static void Checker(MeshBuilder b, float from, float to, float y, float z)
     {
-        const float cell = 0.09f;
+        const float cell = 0.16f;
         var count = (int)((to - from) / cell);
         for (var i = 0; i < count; i++)
         {

@@ -13,10 +13,11 @@ internal static class WheelKit
     public static MeshBuilder Wheel(float radius, float width, Color hub, int segments = 14)
     {
         var face = (width * 0.5f) + 0.01f;
+        var hubs = Math.Max(6, segments - 4);
         return new MeshBuilder()
             .AddCylinder(radius, width, segments, P.Tyre, AlongZ(0f, 0f, 0f))
-            .AddCylinder(radius * 0.55f, 0.02f, 10, hub, AlongZ(0f, 0f, face))
-            .AddCylinder(radius * 0.55f, 0.02f, 10, hub, AlongZ(0f, 0f, -face));
+            .AddCylinder(radius * 0.55f, 0.02f, hubs, hub, AlongZ(0f, 0f, face))
+            .AddCylinder(radius * 0.55f, 0.02f, hubs, hub, AlongZ(0f, 0f, -face));
     }
 
     /// <summary>The centres of four wheels on two axles at <paramref name="frontX"/> and <paramref name="rearX"/>, <paramref name="halfTrack"/> out to each side.</summary>

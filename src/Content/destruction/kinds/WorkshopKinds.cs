@@ -82,7 +82,7 @@ internal static class WorkshopKinds
                         .AddCylinder(0.13f, 0.16f, 10, P.DarkSteel, At(-0.04f, 0.34f, 0f))
                         .AddCylinder(0.1f, 0.04f, 10, V.MowerRed, At(-0.04f, 0.44f, 0f))
                         .AddBevelledBox(new Vector3(0.32f, 0.26f, 0.38f), 0.05f, V.GrassBag, At(0.44f, 0.27f, 0f))),
-                    PartRecipe.Loose("Wheel", static () => WheelKit.Wheel(0.09f, 0.05f, P.Hubcap, 10), WheelKit.FourAt(-0.2f, 0.2f, 0.09f, 0.28f)),
+                    PartRecipe.Loose("Wheel", static () => WheelKit.Wheel(0.09f, 0.05f, P.Hubcap, 8), WheelKit.FourAt(-0.2f, 0.2f, 0.09f, 0.28f)),
                 ],
                 [new CutPlane(new Vector3(0.02f, 0.2f, 0f), new Vector3(0f, 0f, 80f)), new CutPlane(new Vector3(0f, 0.22f, 0.03f), new Vector3(84f, 0f, 0f))],
                 new Vector3(0f, 0.1f, 0f)),
@@ -129,24 +129,24 @@ internal static class WorkshopKinds
             new PieceRecipe(
                 "Stack",
                 [PartRecipe.Solid("Stack", static () => new MeshBuilder()
-                    .AddTube(0.36f, 0.2f, 0.24f, 14, P.Tyre, At(-0.3f, 0.12f, 0f))
-                    .AddTube(0.3f, 0.22f, 0.012f, 14, V.Sidewall, At(-0.3f, 0.246f, 0f))
-                    .AddTube(0.36f, 0.2f, 0.24f, 14, V.Rubber, Spun(-0.3f, 0.372f, 0f, 12f))
-                    .AddTube(0.3f, 0.22f, 0.012f, 14, V.Sidewall, Spun(-0.3f, 0.498f, 0f, 12f)))],
+                    .AddTube(0.36f, 0.2f, 0.24f, 12, P.Tyre, At(-0.3f, 0.12f, 0f))
+                    .AddTube(0.3f, 0.22f, 0.012f, 12, V.Sidewall, At(-0.3f, 0.246f, 0f))
+                    .AddTube(0.36f, 0.2f, 0.24f, 12, V.Rubber, Spun(-0.3f, 0.372f, 0f, 12f))
+                    .AddTube(0.3f, 0.22f, 0.012f, 12, V.Sidewall, Spun(-0.3f, 0.498f, 0f, 12f)))],
                 [new CutPlane(new Vector3(-0.25f, 0.25f, 0f), new Vector3(0f, 0f, 82f)), new CutPlane(new Vector3(-0.3f, 0.3f, 0.04f), new Vector3(84f, 0f, 0f))],
                 new Vector3(-0.3f, 0.1f, 0f)),
             new PieceRecipe(
                 "TopTyre",
                 [PartRecipe.Solid("TopTyre", static () => new MeshBuilder()
-                    .AddTube(0.36f, 0.2f, 0.24f, 14, P.Tyre, Spun(-0.28f, 0.624f, 0f, 5f))
-                    .AddTube(0.3f, 0.22f, 0.012f, 14, V.Sidewall, Spun(-0.28f, 0.75f, 0f, 5f)))],
+                    .AddTube(0.36f, 0.2f, 0.24f, 12, P.Tyre, Spun(-0.28f, 0.624f, 0f, 5f))
+                    .AddTube(0.3f, 0.22f, 0.012f, 12, V.Sidewall, Spun(-0.28f, 0.75f, 0f, 5f)))],
                 [new CutPlane(new Vector3(-0.26f, 0.63f, 0f), new Vector3(0f, 0f, 82f))],
                 new Vector3(-0.3f, 0.5f, 0f)),
             new PieceRecipe(
                 "LeaningTyre",
                 [PartRecipe.Solid("LeaningTyre", static () => new MeshBuilder()
-                    .AddTube(0.36f, 0.2f, 0.24f, 14, V.Rubber, Turned(0.46f, 0.36f, -0.05f, 0f, 90f, 90f))
-                    .AddTube(0.3f, 0.22f, 0.012f, 14, V.Sidewall, Turned(0.46f, 0.36f, -0.176f, 0f, 90f, 90f)))],
+                    .AddTube(0.36f, 0.2f, 0.24f, 12, V.Rubber, Turned(0.46f, 0.36f, -0.05f, 0f, 90f, 90f))
+                    .AddTube(0.3f, 0.22f, 0.012f, 12, V.Sidewall, Turned(0.46f, 0.36f, -0.176f, 0f, 90f, 90f)))],
                 [new CutPlane(new Vector3(0.46f, 0.4f, 0f), new Vector3(0f, 0f, 10f)), new CutPlane(new Vector3(0.46f, 0.36f, 0.05f), new Vector3(84f, 0f, 0f))],
                 new Vector3(0.1f, 0.3f, 0f)),
         ]);
