@@ -42,5 +42,6 @@ public static class LevelServiceUsers
         PawnshopMaker.Make,
         HudMaker.Make,
         GoalsStartMaker.Make,
+        LoadingCubeMaker.Make,
     ];
 }

@@ -36,6 +36,7 @@ internal static class PawnshopPopupBuilder
             popup._artefacts.Add(Row(world, body, _types[i], _names[i], FirstRow + i * (RowHeight + RowSpacing)));
         }
 
+        PopupShell.Finish(popup, popup._artefacts[0]._button!);
         return popup;
     }
 
