@@ -31,6 +31,12 @@ public sealed class UiNavigator
 
     public UiNavigationBindings Bindings { get; } = new();
 
+    /// <summary>
+    /// Raised with an action a key or button performed that no panel took: Cancel with no popup
+    /// open, say, which a pause menu may answer.
+    /// </summary>
+    public UiEvent<UiAction> Unhandled { get; } = new();
+
     public ASelectable? Focused => _focused;
 
     /// <summary>The scope navigation works in, as of the last input phase.</summary>
@@ -102,7 +108,11 @@ public sealed class UiNavigator
             if (_reader.Fired((UiAction)i))
             {
                 _focusFromHover = false;
-                Apply((UiAction)i);
+                if (!Apply((UiAction)i))
+                {
+                    Unhandled.Invoke((UiAction)i);
+                }
+
                 Collect(); // a click may have opened or closed a panel
             }
         }

@@ -294,4 +294,21 @@ public sealed class UiNavigationTests
         scene.Pointer(700f, 560f, false); // a focus the keyboard gave stays when the mouse moves
         Assert.Equal("B", FocusedName(scene));
     }
+
+    [Theory]
+    [InlineData(true, 0)]   // an open popup takes Cancel
+    [InlineData(false, 1)]  // the HUD with nothing focused leaves it to whoever listens (a pause menu)
+    public void A_cancel_no_panel_takes_is_reported_as_unhandled(bool modal, int unhandled)
+    {
+        var (scene, panel, _) = Grid();
+        using var _ = scene;
+        panel.Modal = modal;
+        var log = new List<UiAction>();
+        scene.Ui.Navigation.Unhandled.AddListener(log.Add);
+        scene.Pointer(-10f, -10f, false);
+
+        Keys(scene, Key.Escape);
+
+        Assert.Equal(unhandled, log.Count(a => a == UiAction.Cancel));
+    }
 }
