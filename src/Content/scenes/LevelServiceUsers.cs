@@ -39,7 +39,9 @@ public static class LevelServiceUsers
         BuyZoneMaker.Make,
         LevelZoneMaker.Make,
         MissionZoneMaker.Make,
+        PawnshopMaker.Make,
         HudMaker.Make,
         GoalsStartMaker.Make,
+        LoadingCubeMaker.Make,
     ];
 }

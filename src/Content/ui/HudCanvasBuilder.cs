@@ -4,6 +4,8 @@ using Engine;
 using Engine.Ui;
 using items;
 using ui;
+using ui.popups.pawnshop;
+using zones;
 
 namespace Content.ui;
 
@@ -11,12 +13,16 @@ namespace Content.ui;
 /// Builds the level's HUD into a world: a screen canvas laid out on 1280x720 with the level star
 /// and experience bar at the top centre, money and scrap at the top right with the held artefacts
 /// and keys in a row under them (each shown only while held), the backpack bar at the bottom
-/// centre, and the goal panel at the top left; the upgrades button at the left edge opens the
-/// upgrades popup, drawn over it all. Its one <see cref="UiConstruction"/> is the level's service user.
+/// centre, and the goal panel at the top left; down the left edge the column of buttons that open
+/// the upgrades and settings popups (with a slot kept for the assistants'); the popups, the
+/// pawnshop's too, are drawn over it all. Its one <see cref="UiConstruction"/> is the level's service user.
 /// </summary>
 internal static class HudCanvasBuilder
 {
     public const int SortOrder = 10;
+
+    /// <summary>The rectangle the HUD is laid out in; every window shows all of it, scaled to fit.</summary>
+    public static readonly Vector2 ReferenceSize = new(1280f, 720f);
 
     private const float Margin = 16f;
     private static readonly Vector2 _top = new(0.5f, 1f);
@@ -40,17 +46,43 @@ internal static class HudCanvasBuilder
         ArgumentNullException.ThrowIfNull(world);
         var root = new SceneObject("HudCanvas", world);
         root.SetActive(false);
-        var canvas = UiBuilder.ScreenCanvas(root, new Vector2(1280f, 720f), match: 0.5f, sortOrder: SortOrder);
+        var canvas = UiBuilder.ScreenCanvas(root, ReferenceSize, sortOrder: SortOrder);
+        canvas.ScaleMode = CanvasScaleMode.FitReference; // any window shows the whole layout, never cut or crowded
+        root.AddComponent<UiFocusScope>().Modal = false; // Tab reaches the HUD's buttons; the arrows keep steering
         var construction = root.AddComponent<UiConstruction>();
         construction._items = Counters(world, canvas);
         construction._backpackProgress = BackpackBar(canvas);
         construction._goalPanel = GoalPanelBuilder.Build(canvas);
         var upgrades = UpgradesPopupBuilder.Build(canvas);
         UpgradesPopupBuilder.OpenButton(canvas, upgrades);
-        upgrades.Transform.SetSiblingIndex(canvas.Transform.ChildCount - 1); // drawn over the rest of the HUD
         construction._upgradesPopup = upgrades;
+        var pawnshop = PawnshopPopupBuilder.Build(world, canvas);
+        construction._pawnshopPopup = pawnshop;
+        var settings = SettingsPopupBuilder.Build(canvas);
+        HudButtons.Open(canvas, "SettingsButton", "Settings", SettingsIcons.OpenButton, HudButtons.SettingsSlot, settings);
+        construction._settingsPopup = settings;
+        OverTheRest(canvas, upgrades, pawnshop, settings);
+        HandToPawnshops(world, pawnshop);
         root.SetActive(true);
         return construction;
+    }
+
+    /// <summary>Popups are drawn over every other part of the HUD.</summary>
+    private static void OverTheRest(Canvas canvas, params Component[] popups)
+    {
+        foreach (var popup in popups)
+        {
+            popup.Transform.SetSiblingIndex(canvas.Transform.ChildCount - 1);
+        }
+    }
+
+    /// <summary>The town's pawnshop zones, built before the HUD, open this popup.</summary>
+    private static void HandToPawnshops(World world, PawnshopPopup popup)
+    {
+        foreach (var zone in world.FindObjectsOfType<Pawnshop>())
+        {
+            zone._pawnshopPopup = popup;
+        }
     }
 
     private static global::ui.Items Counters(World world, Canvas canvas)

@@ -10,7 +10,7 @@ namespace Content.ui;
 /// Builds the upgrades popup into the HUD canvas, over everything else on it: a dimming background
 /// that takes every press while the popup is open, and the body, a titled panel with a close button
 /// and one row per upgrade (icon, name, level bar, an arrow with the next value, and a buy button
-/// with the price and the coin). Also puts the round HUD button that opens it at the left edge.
+/// with the price and the coin). Also puts the round HUD button that opens it into the HUD's column.
 /// </summary>
 internal static class UpgradesPopupBuilder
 {
@@ -57,6 +57,7 @@ internal static class UpgradesPopupBuilder
             popup._upgradesList.Add(Row(body, _types[i], _names[i], top - i * (RowHeight + RowSpacing)));
         }
 
+        PopupShell.Finish(popup, popup._upgradesList[0]._button!);
         root.SceneObject.SetActive(false); // closed until opened
         return popup;
     }
@@ -65,7 +66,7 @@ internal static class UpgradesPopupBuilder
     public static Button OpenButton(Canvas canvas, UpgradesPopup popup)
     {
         var button = UiBuilder.Button(canvas, "UpgradesButton", UpgradeIcons.OpenButton, Color.White);
-        button.At(_left, new Vector2(24f, 40f), new Vector2(92f, 92f), _left);
+        HudButtons.Place(button, HudButtons.UpgradesSlot);
         button.GetComponent<Image>()!.PreserveAspect = true;
         var label = Outlined(UiBuilder.Text(button, "Label", "Upgrades", 20f, font: UiFonts.Bold), PopupPalette.Title, 2.5f);
         label.At(new Vector2(0.5f, 0f), new Vector2(0f, -4f), new Vector2(130f, 26f), _top);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Platform;
 using Raylib_cs;
+using PadButton = Engine.Platform.GamepadButton;
 using Rl = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Input;
@@ -36,6 +37,22 @@ internal static class RaylibInput
         (Key.F12, KeyboardKey.F12),
     };
 
+    private static readonly (PadButton Button, Raylib_cs.GamepadButton Raylib)[] _padMap =
+    {
+        (PadButton.DPadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (PadButton.DPadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (PadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (PadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (PadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
+        (PadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
+        (PadButton.West, Raylib_cs.GamepadButton.RightFaceLeft),
+        (PadButton.North, Raylib_cs.GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (PadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (PadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (PadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
+    };
+
     public static void Poll(InputState input)
     {
         input.BeginFrame();
@@ -57,6 +74,10 @@ internal static class RaylibInput
         input.GamepadLeftStick = pad >= 0
             ? ApplyDeadZone(new Vector2(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)))
             : Vector2.Zero;
+        for (var i = 0; i < _padMap.Length; i++)
+        {
+            input.SetGamepadButton(_padMap[i].Button, pad >= 0 && Rl.IsGamepadButtonDown(pad, _padMap[i].Raylib));
+        }
     }
 
     /// <summary>The index of the first connected gamepad, or -1.</summary>

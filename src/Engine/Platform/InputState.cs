@@ -13,6 +13,8 @@ public sealed class InputState
     private readonly bool[] _keysPrev = new bool[(int)Key.Count];
     private readonly bool[] _buttons = new bool[ButtonCount];
     private readonly bool[] _buttonsPrev = new bool[ButtonCount];
+    private readonly bool[] _pad = new bool[(int)GamepadButton.Count];
+    private readonly bool[] _padPrev = new bool[(int)GamepadButton.Count];
 
     /// <summary>Pointer position in window pixels, origin at the top left.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -33,11 +35,18 @@ public sealed class InputState
     /// <summary>Set by the UI when the pointer press of this frame landed on an interactive widget.</summary>
     public bool PointerCaptured { get; set; }
 
+    /// <summary>
+    /// Set by the UI while a panel that takes the keyboard and gamepad (an open popup) is on top, so
+    /// that steering does not read the keys and stick the panel's focus is using.
+    /// </summary>
+    public bool NavigationCaptured { get; set; }
+
     /// <summary>Moves the current state into "previous"; call once before filling a new frame.</summary>
     public void BeginFrame()
     {
         Array.Copy(_keys, _keysPrev, _keys.Length);
         Array.Copy(_buttons, _buttonsPrev, _buttons.Length);
+        Array.Copy(_pad, _padPrev, _pad.Length);
         Wheel = 0f;
     }
 
@@ -50,6 +59,12 @@ public sealed class InputState
     public bool WasKeyPressed(Key key) => _keys[(int)key] && !_keysPrev[(int)key];
 
     public bool WasKeyReleased(Key key) => !_keys[(int)key] && _keysPrev[(int)key];
+
+    public void SetGamepadButton(GamepadButton button, bool down) => _pad[(int)button] = down;
+
+    public bool IsGamepadButtonDown(GamepadButton button) => _pad[(int)button];
+
+    public bool WasGamepadButtonPressed(GamepadButton button) => _pad[(int)button] && !_padPrev[(int)button];
 
     public bool IsButtonDown(PointerButton b) => _buttons[(int)b];
 

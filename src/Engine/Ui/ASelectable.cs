@@ -11,6 +11,12 @@ public abstract class ASelectable : UiElement
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether keyboard and gamepad navigation may focus it (a display-only bar may not).</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>Whether the keyboard or gamepad focus is on it (set by the UI's navigator).</summary>
+    public bool IsFocused { get; internal set; }
+
     public ColorTints Tints { get; set; } = ColorTints.Default;
 
     /// <summary>The element whose colour shows the state; when null the first other element on this object.</summary>
@@ -35,8 +41,13 @@ public abstract class ASelectable : UiElement
                 return SelectableState.Pressed;
             }
 
-            return IsHovered ? SelectableState.Highlighted : SelectableState.Normal;
+            return IsHovered || IsFocused ? SelectableState.Highlighted : SelectableState.Normal;
         }
+    }
+
+    /// <summary>What Submit does while it has the focus (a button clicks).</summary>
+    public virtual void Submit()
+    {
     }
 
     protected internal override void OnLayout()

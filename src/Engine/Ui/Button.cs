@@ -22,5 +22,7 @@ public sealed class Button : ASelectable
         }
     }
 
+    public override void Submit() => Click();
+
     protected internal override void OnPointerClick(PointerEventData e) => Click();
 }

@@ -72,6 +72,11 @@ public sealed class Canvas : Component
             return 1f;
         }
 
+        if (mode == CanvasScaleMode.FitReference)
+        {
+            return MathF.Min(width / reference.X, height / reference.Y);
+        }
+
         var logW = MathF.Log2(width / reference.X);
         var logH = MathF.Log2(height / reference.Y);
         var t = Math.Clamp(match, 0f, 1f);

@@ -14,6 +14,7 @@ public static class UiShapes
     private static Sprite? _disc;
     private static Sprite? _ring;
     private static Sprite? _rounded;
+    private static Sprite? _roundedFrame;
 
     public static Sprite Disc => _disc ??= Make("disc", static (x, y) => Coverage(Radius(x, y), Size * 0.5f - 1f));
 
@@ -30,6 +31,16 @@ public static class UiShapes
         var dx = MathF.Max(0f, MathF.Abs(x - Size * 0.5f + 0.5f) - (Size * 0.5f - 1f - corner));
         var dy = MathF.Max(0f, MathF.Abs(y - Size * 0.5f + 0.5f) - (Size * 0.5f - 1f - corner));
         return Coverage(MathF.Sqrt(dx * dx + dy * dy), corner);
+    }, new Vector4(24f, 24f, 24f, 24f));
+
+    /// <summary>The outline of <see cref="RoundedRect"/>, five pixels wide, sliced the same way (the focus frame).</summary>
+    public static Sprite RoundedFrame => _roundedFrame ??= Make("rounded-frame", static (x, y) =>
+    {
+        const float corner = 20f;
+        var dx = MathF.Max(0f, MathF.Abs(x - Size * 0.5f + 0.5f) - (Size * 0.5f - 1f - corner));
+        var dy = MathF.Max(0f, MathF.Abs(y - Size * 0.5f + 0.5f) - (Size * 0.5f - 1f - corner));
+        var d = MathF.Sqrt(dx * dx + dy * dy);
+        return MathF.Min(Coverage(d, corner), 1f - Coverage(d, corner - 5f));
     }, new Vector4(24f, 24f, 24f, 24f));
 
     private static float Radius(int x, int y)

@@ -8,7 +8,7 @@ namespace Engine.Ui;
 /// list the backend paints, and pointer routing. In the input phase it lays out, hit-tests the
 /// pointer against raycast targets top-most first, sends hover, press, release, click and drag
 /// hooks, and sets <see cref="Platform.InputState.PointerCaptured"/> while a press that landed on
-/// the UI is held. Drawing asks for <see cref="UpdateLayout"/> again so it sees this frame's changes.
+/// the UI is held, then runs keyboard and gamepad navigation (<see cref="Navigation"/>). Drawing asks for <see cref="UpdateLayout"/> again so it sees this frame's changes.
 /// </summary>
 public sealed class UiSystem : WorldSystem
 {
@@ -17,18 +17,23 @@ public sealed class UiSystem : WorldSystem
     private readonly List<UiElement> _drawList = new();
     private readonly UiLayoutBuilder _builder;
     private readonly PointerRouter _pointer;
+    private readonly UiNavigator _navigation;
 
     public UiSystem(World world)
         : base(world)
     {
         _builder = new UiLayoutBuilder(_drawList);
         _pointer = new PointerRouter(this);
+        _navigation = new UiNavigator(this);
     }
 
     public override int Order => SystemOrder.Ui;
 
     /// <summary>Sprites that text shows inline by name.</summary>
     public UiSpriteRegistry Sprites { get; } = new();
+
+    /// <summary>Keyboard and gamepad focus, and the table of keys and buttons that drive it.</summary>
+    public UiNavigator Navigation => _navigation;
 
     /// <summary>Pointer travel in pixels before a press turns into a drag.</summary>
     public float DragThreshold { get; set; } = 6f;
@@ -122,9 +127,14 @@ public sealed class UiSystem : WorldSystem
     {
         UpdateLayout();
         _pointer.Process(World.Input);
+        _navigation.Process(World.Input, World.Clock.UnscaledDeltaTime, _pointer.Hovered);
     }
 
-    protected internal override void OnSceneLoaded(string sceneName) => _pointer.Reset();
+    protected internal override void OnSceneLoaded(string sceneName)
+    {
+        _pointer.Reset();
+        _navigation.Reset();
+    }
 
     // Stable insertion: world-space canvases first, far to near; then screen-space by sort order.
     private void InsertSorted(Canvas canvas)

@@ -1,13 +1,16 @@
 using Engine.Templates;
 using Interfaces;
 using items;
+using ui.popups.pawnshop;
+using ui.popups.settings;
 using ui.popups.upgrades;
 
 namespace ui;
 
 /// <summary>
 /// The HUD canvas's one service user: it hands the economy state to the backpack bar, then to the
-/// counters, then the hub to the goal panel, then builds the upgrades popup, in that order.
+/// counters, then the hub to the goal panel, then builds the upgrades, pawnshop and settings
+/// popups, in that order.
 /// </summary>
 public sealed class UiConstruction : ANeedServices
 {
@@ -23,6 +26,12 @@ public sealed class UiConstruction : ANeedServices
     [RequiredSetting]
     internal UpgradesPopup? _upgradesPopup;
 
+    [RequiredSetting]
+    internal PawnshopPopup? _pawnshopPopup;
+
+    [RequiredSetting]
+    internal SettingsPopup? _settingsPopup;
+
     public BackpackProgress? BackpackProgress => _backpackProgress;
 
     public Items? Items => _items;
@@ -30,6 +39,10 @@ public sealed class UiConstruction : ANeedServices
     public GoalPanel? GoalPanel => _goalPanel;
 
     public UpgradesPopup? UpgradesPopup => _upgradesPopup;
+
+    public PawnshopPopup? PawnshopPopup => _pawnshopPopup;
+
+    public SettingsPopup? SettingsPopup => _settingsPopup;
 
     [ConstructMethod]
     public void Construct(IServiceHub serviceHub, IItems items)
@@ -40,5 +53,7 @@ public sealed class UiConstruction : ANeedServices
         _items?.Construct(items);
         _goalPanel?.Construct(serviceHub);
         _upgradesPopup?.Construct(serviceHub);
+        _pawnshopPopup?.Construct(serviceHub);
+        _settingsPopup?.Construct(serviceHub);
     }
 }

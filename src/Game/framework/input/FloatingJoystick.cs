@@ -99,7 +99,7 @@ public sealed class FloatingJoystick : Component
             knob = new Vector2(offset.X, -offset.Y) / range;
             touching = true;
         }
-        else if (StickReading.Keys(input, out knob) || StickReading.Gamepad(input, _stickDeadZone, out knob))
+        else if (!input.NavigationCaptured && (StickReading.Keys(input, out knob) || StickReading.Gamepad(input, _stickDeadZone, out knob)))
         {
             touching = true;
         }

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Platform;
 using Engine.Templates;
 using Engine.Tweening;
 using Engine.Ui;
@@ -11,8 +10,9 @@ namespace ui.popups;
 /// Base of the popups opened over the HUD. Opening plays a sound, shows the popup, dims the screen
 /// behind it and lets the body spring out from nothing; closing plays a sound, lifts the dimming and
 /// shrinks the body away, and only when the body has gone is the popup hidden and the popup-closed
-/// event raised. Opening an open popup or closing a closed one does nothing. Esc closes the popup
-/// while it is open. The dimming background, when present, also takes every press on the screen, so
+/// event raised. Opening an open popup or closing a closed one does nothing. The popup is a modal
+/// focus scope of the UI's navigation: the keyboard and a gamepad move between its controls, and
+/// Cancel (Esc, the pad's B) closes it while it is the top one. The dimming background, when present, also takes every press on the screen, so
 /// the joystick never steers from under an open popup.
 /// </summary>
 public abstract class Popup : Component
@@ -48,6 +48,9 @@ public abstract class Popup : Component
     private Action? _close;
 
     [NonCloned]
+    private UiFocusScope? _focusScope;
+
+    [NonCloned]
     private Tween _fadeTween;
 
     [NonCloned]
@@ -69,6 +72,11 @@ public abstract class Popup : Component
             _closeButton.OnClick.RemoveListener(_close);
             _closeButton.OnClick.AddListener(_close);
         }
+
+        _focusScope = SceneObject.GetComponent<UiFocusScope>() ?? SceneObject.AddComponent<UiFocusScope>();
+        _focusScope.Modal = true;
+        _focusScope.OnCancel.RemoveListener(_close);
+        _focusScope.OnCancel.AddListener(_close);
     }
 
     public virtual void Open()
@@ -108,14 +116,6 @@ public abstract class Popup : Component
         }
 
         _scaleTween = _sourcePanel.TweenLocalScale(0f, ScaleDuration).SetEase(Ease.InBack).OnComplete(_closed, this);
-    }
-
-    protected override void Update()
-    {
-        if (_showed && World.Input.WasKeyPressed(Key.Escape))
-        {
-            Close();
-        }
     }
 
     private void FadeBackground(float alpha)
