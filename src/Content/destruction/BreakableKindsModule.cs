@@ -17,5 +17,7 @@ public sealed class BreakableKindsModule : IContentModule
         }
 
         registry.AddCheck(BreakableKindsCheck.Run);
+        registry.AddCheck(KindCoverageCheck.Run);
+        registry.AddCheck(KindCutCheck.Run);
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Content.ui;
 using installers;
 
 namespace Content.scenes;
@@ -6,7 +7,8 @@ namespace Content.scenes;
 /// <summary>
 /// The first scene: one boot object carrying the boot component, the project resolver with the
 /// framework and project installers, and one instruction that loads the level. The pooled audio
-/// players and the debug overlay hang under it, so they survive the change to the level.
+/// players, the debug overlay and the loading screen hang under it, so they survive the change to
+/// the level.
 /// </summary>
 public static class BootScene
 {
@@ -42,6 +44,7 @@ public static class BootScene
             boot._bootInstructions = [loadLevel];
         }
 
+        LoadingScreenBuilder.Build(bootObject);
         bootObject.SetActive(true);
         return bootObject;
     }

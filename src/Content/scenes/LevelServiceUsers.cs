@@ -44,5 +44,6 @@ public static class LevelServiceUsers
         HudMaker.Make,
         ComfortMaker.Make,
         GoalsStartMaker.Make,
+        LoadingCubeMaker.Make,
     ];
 }

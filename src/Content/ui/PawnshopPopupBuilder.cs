@@ -36,6 +36,7 @@ internal static class PawnshopPopupBuilder
             popup._artefacts.Add(Row(world, body, _types[i], _names[i], FirstRow + i * (RowHeight + RowSpacing)));
         }
 
+        PopupShell.Finish(popup, popup._artefacts[0]._button!);
         return popup;
     }
 
@@ -51,7 +52,7 @@ internal static class PawnshopPopupBuilder
         icon.PreserveAspect = true;
         icon.Stretched(8f, 8f, 8f, 8f);
         var badge = UiBuilder.Image(iconBack, "Badge", UiShapes.Disc, PopupPalette.Header);
-        badge.At(_bottomRight, new Vector2(6f, -6f), new Vector2(32f, 32f), _centre);
+        badge.At(_bottomRight, new Vector2(-12f, 12f), new Vector2(32f, 32f), _centre); // inside the row, over the picture's corner
         var count = HudCanvasBuilder.Outlined(UiBuilder.Text(badge, "Count", "0", 20f, font: UiFonts.Bold), PopupPalette.Title, 2.5f);
         count.Stretched();
         count.AutoSize = true;

@@ -48,6 +48,22 @@ internal static class PopupShell
         return popup;
     }
 
+    /// <summary>
+    /// Ends a popup's build: the keyboard and gamepad focus starts on <paramref name="first"/> (the
+    /// first row's control) and the close button comes last in Tab order.
+    /// </summary>
+    public static void Finish(Popup popup, ASelectable first)
+    {
+        ArgumentNullException.ThrowIfNull(popup);
+        var scope = popup.GetComponent<UiFocusScope>() ?? popup.SceneObject.AddComponent<UiFocusScope>();
+        scope.FirstSelected = first;
+        var close = popup._closeButton;
+        if (close?.Transform.Parent is { } parent)
+        {
+            close.Transform.SetSiblingIndex(parent.ChildCount - 1);
+        }
+    }
+
     /// <summary>A row panel across the body, its top edge <paramref name="top"/> below the body's top.</summary>
     public static Image Row(Image body, string name, float top, Vector2 size)
     {

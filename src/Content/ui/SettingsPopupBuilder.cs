@@ -27,6 +27,7 @@ internal static class SettingsPopupBuilder
         popup._vibrationButton = Row(body, "Vibration", SettingsIcons.Vibration, 2, out popup._vibrationImage);
         popup._soundOnSprite = popup._musicOnSprite = popup._vibrationOnSprite = SettingsIcons.SwitchOn;
         popup._soundOffSprite = popup._musicOffSprite = popup._vibrationOffSprite = SettingsIcons.SwitchOff;
+        PopupShell.Finish(popup, popup._soundButton);
         return popup;
     }
 

@@ -57,6 +57,7 @@ internal static class UpgradesPopupBuilder
             popup._upgradesList.Add(Row(body, _types[i], _names[i], top - i * (RowHeight + RowSpacing)));
         }
 
+        PopupShell.Finish(popup, popup._upgradesList[0]._button!);
         root.SceneObject.SetActive(false); // closed until opened
         return popup;
     }

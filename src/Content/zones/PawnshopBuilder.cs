@@ -9,7 +9,8 @@ namespace Content.zones;
 
 /// <summary>
 /// Builds a pawnshop zone into a world: a market stall (a round platform, a counter under a striped
-/// awning, and the sign of three gold balls on a post) standing inside the zone's trigger volume.
+/// awning with a scrolling banner of chevrons along its front edge, and the sign of three gold
+/// balls on a post) standing inside the zone's trigger volume.
 /// The popup it opens is handed over when the HUD is built.
 /// </summary>
 public static class PawnshopBuilder
@@ -20,6 +21,8 @@ public static class PawnshopBuilder
     private static readonly Color _wood = new(0.55f, 0.36f, 0.2f);
     private static readonly Color _awningA = new(0.62f, 0.22f, 0.6f);
     private static readonly Color _awningB = new(0.95f, 0.92f, 0.85f);
+    private static Mesh? _bannerMesh;
+    private static Texture? _bannerTexture;
 
     public static Pawnshop Build(World world, Vector3 position, float yaw, Transform? parent = null)
     {
@@ -39,6 +42,7 @@ public static class PawnshopBuilder
         volume.Size = new Vector3(VolumeSize, 2f, VolumeSize);
         var zone = root.AddComponent<Pawnshop>();
         Stall(root.Transform);
+        Banner(root.Transform);
         root.SetActive(true);
         return zone;
     }
@@ -74,5 +78,72 @@ public static class PawnshopBuilder
         var solid = stall.AddComponent<BoxCollider>();
         solid.Center = new Vector3(0f, 0.5f, 1.9f);
         solid.Size = new Vector3(2.4f, 1f, 0.6f);
+    }
+
+    // A strip hanging under the awning's front edge whose chevrons run along it for ever.
+    private static void Banner(Transform zone)
+    {
+        var banner = new SceneObject("Banner", zone.SceneObject.World);
+        banner.Transform.SetParent(zone, worldPositionStays: false);
+        banner.Transform.LocalPosition = new Vector3(0f, 2.27f, 1.27f);
+        var renderer = banner.AddComponent<MeshRenderer>();
+        renderer.Mesh = _bannerMesh ??= BannerMesh();
+        renderer.Material = new Material("PawnshopBanner", Color.White)
+        {
+            Texture = _bannerTexture ??= ChevronTexture(),
+            TextureScale = new Vector2(5f, 1f),
+            Unlit = true,
+        };
+        banner.AddComponent<global::tools.MaterialRotator>();
+    }
+
+    private static Mesh BannerMesh()
+    {
+        var b = new MeshBuilder();
+        const float halfWidth = 1.3f;
+        const float halfHeight = 0.13f;
+        foreach (var side in new[] { -1f, 1f }) // both faces, so it reads from in front and behind
+        {
+            var normal = new Vector3(0f, 0f, side);
+            var v0 = b.AddVertex(new Vector3(-halfWidth, -halfHeight, 0f), normal, new Vector2(0f, 1f), Color.White);
+            var v1 = b.AddVertex(new Vector3(halfWidth, -halfHeight, 0f), normal, new Vector2(1f, 1f), Color.White);
+            var v2 = b.AddVertex(new Vector3(halfWidth, halfHeight, 0f), normal, new Vector2(1f, 0f), Color.White);
+            var v3 = b.AddVertex(new Vector3(-halfWidth, halfHeight, 0f), normal, new Vector2(0f, 0f), Color.White);
+            if (side < 0f)
+            {
+                b.AddTriangle(v0, v2, v1);
+                b.AddTriangle(v0, v3, v2);
+            }
+            else
+            {
+                b.AddTriangle(v0, v1, v2);
+                b.AddTriangle(v0, v2, v3);
+            }
+        }
+
+        return b.Build("PawnshopBanner");
+    }
+
+    // Gold chevrons pointing along the strip on the awning's purple.
+    private static Texture ChevronTexture()
+    {
+        const int width = 32;
+        const int height = 16;
+        var pixels = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var phase = (x + Math.Abs(y - height / 2) + width) % 16;
+                var color = phase < 7 ? LevelZonePalette.PadFace : _awningA;
+                var i = (y * width + x) * 4;
+                pixels[i] = (byte)(color.R * 255f);
+                pixels[i + 1] = (byte)(color.G * 255f);
+                pixels[i + 2] = (byte)(color.B * 255f);
+                pixels[i + 3] = 255;
+            }
+        }
+
+        return new Texture("PawnshopChevrons", width, height, pixels);
     }
 }

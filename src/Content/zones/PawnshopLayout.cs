@@ -10,6 +10,6 @@ public static class PawnshopLayout
 {
     public static IReadOnlyList<Vector3> Positions { get; } = [new Vector3(-8.5f, 0f, 16.5f)];
 
-    /// <summary>The stall faces the road (east).</summary>
-    public const float Yaw = -90f;
+    /// <summary>The stall faces south, towards the crossroads and the camera.</summary>
+    public const float Yaw = 0f;
 }

@@ -47,6 +47,8 @@ internal static class RaylibInput
         (PadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
         (PadButton.West, Raylib_cs.GamepadButton.RightFaceLeft),
         (PadButton.North, Raylib_cs.GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (PadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
         (PadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
         (PadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
     };

@@ -11,6 +11,8 @@ public enum GamepadButton
     East,
     West,
     North,
+    LeftShoulder,
+    RightShoulder,
     Start,
     Select,
     Count,

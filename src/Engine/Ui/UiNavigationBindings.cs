@@ -5,8 +5,8 @@ namespace Engine.Ui;
 
 /// <summary>
 /// The one table that turns keys, gamepad buttons and the left stick into UI actions. The defaults
-/// are the arrows, Tab and Shift+Tab, Enter and Space, Esc; the d-pad, the left stick, South (A)
-/// and East (B). A rebinding screen changes the table through <see cref="Rebind(UiAction, Key, Key)"/>
+/// are the arrows, Tab and Shift+Tab, Enter and Space, Esc; the d-pad, the left stick, South (A),
+/// East (B) and the shoulder buttons (right: next, left: previous). A rebinding screen changes the table through <see cref="Rebind(UiAction, Key, Key)"/>
 /// and friends; <see cref="Version"/> counts changes so a screen showing the table can refresh.
 /// </summary>
 public sealed class UiNavigationBindings
@@ -56,6 +56,8 @@ public sealed class UiNavigationBindings
         _pad.Add(new UiPadBinding(UiAction.Right, GamepadButton.DPadRight));
         _pad.Add(new UiPadBinding(UiAction.Submit, GamepadButton.South));
         _pad.Add(new UiPadBinding(UiAction.Cancel, GamepadButton.East));
+        _pad.Add(new UiPadBinding(UiAction.Next, GamepadButton.RightShoulder));
+        _pad.Add(new UiPadBinding(UiAction.Previous, GamepadButton.LeftShoulder));
         StickNavigates = true;
         Version++;
     }

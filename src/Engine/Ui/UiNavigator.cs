@@ -9,8 +9,9 @@ namespace Engine.Ui;
 /// actions the <see cref="Bindings"/> report: Tab and Shift+Tab step through the controls in order
 /// (wrapping), the arrows move to the nearest control in that direction on screen, Submit presses
 /// the focused control and Cancel cancels a modal scope. The pointer keeps working; moving it onto
-/// a control focuses that control. The focused control shows its highlighted tint and a frame drawn
-/// around it. Allocates nothing in steady use.
+/// a control focuses that control (on a panel that is not modal only while it stays there). The
+/// focused control shows its highlighted tint and a frame drawn around it. Allocates nothing in
+/// steady use.
 /// </summary>
 public sealed class UiNavigator
 {
@@ -23,11 +24,18 @@ public sealed class UiNavigator
     private ASelectable? _focused;
     private UiElement? _lastHovered;
     private bool _autoFocusPending;
+    private bool _focusFromHover;
     private Vector2 _lastFocusCentre;
 
     internal UiNavigator(UiSystem ui) => _ui = ui;
 
     public UiNavigationBindings Bindings { get; } = new();
+
+    /// <summary>
+    /// Raised with an action a key or button performed that no panel took: Cancel with no popup
+    /// open, say, which a pause menu may answer.
+    /// </summary>
+    public UiEvent<UiAction> Unhandled { get; } = new();
 
     public ASelectable? Focused => _focused;
 
@@ -99,7 +107,12 @@ public sealed class UiNavigator
         {
             if (_reader.Fired((UiAction)i))
             {
-                Apply((UiAction)i);
+                _focusFromHover = false;
+                if (!Apply((UiAction)i))
+                {
+                    Unhandled.Invoke((UiAction)i);
+                }
+
                 Collect(); // a click may have opened or closed a panel
             }
         }
@@ -211,6 +224,11 @@ public sealed class UiNavigator
         if (hovered is ASelectable s && _candidates.Contains(s))
         {
             Focus(s);
+            _focusFromHover = true;
+        }
+        else if (_focusFromHover && _top is { Modal: false })
+        {
+            Focus(null); // on the HUD a focus the mouse gave goes when the mouse leaves
         }
     }
 

@@ -48,16 +48,9 @@ public sealed class ControlBindings
         _ => action.ToString(),
     };
 
-    /// <summary>
-    /// The gamepad's way to the HUD's buttons: the table leaves Next without a button, which would
-    /// leave a player with only a gamepad unable to reach them, so Select moves to the next control.
-    /// </summary>
-    public const GamepadButton PadNext = GamepadButton.Select;
-
     /// <summary>Puts the stored choices into the table (the defaults stay for actions without one).</summary>
     public void Load()
     {
-        GivePadNext();
         for (var i = 0; i < Rebindable.Length; i++)
         {
             var action = Rebindable[i];
@@ -133,7 +126,6 @@ public sealed class ControlBindings
     public void RestoreDefaults()
     {
         _table.ResetToDefaults();
-        GivePadNext();
         for (var i = 0; i < Rebindable.Length; i++)
         {
             _store.DeleteKey(KeyStoreKey(Rebindable[i]));
@@ -171,20 +163,6 @@ public sealed class ControlBindings
         }
 
         return text.Length == 0 ? "-" : text;
-    }
-
-    private void GivePadNext()
-    {
-        var pad = _table.PadButtons;
-        for (var i = 0; i < pad.Count; i++)
-        {
-            if (pad[i].Action == UiAction.Next || pad[i].Button == PadNext)
-            {
-                return;
-            }
-        }
-
-        _table.Bind(UiAction.Next, PadNext);
     }
 
     private int? ReadStored(string key, int count)

@@ -12,7 +12,7 @@ public sealed class DevicePrompt : Component
 {
     public const string MousePrompt = "Click II to pause";
     public const string KeyboardPrompt = "Esc: pause   Tab: buttons";
-    public const string GamepadPrompt = "Start: pause   Select: buttons";
+    public const string GamepadPrompt = "Start: pause   RB/LB: buttons";
 
     [RequiredSetting]
     internal Text? _text;

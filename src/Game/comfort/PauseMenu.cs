@@ -3,7 +3,6 @@ using Engine.Platform;
 using Engine.Templates;
 using Engine.Tweening;
 using Engine.Ui;
-using ui.popups;
 
 namespace comfort;
 
@@ -88,8 +87,6 @@ public sealed class PauseMenu : Component
     [NonCloned]
     private Tween _showTween;
 
-    [NonCloned]
-    private readonly List<Popup> _popups = new();
 
     [NonCloned]
     private bool _bound;
@@ -102,6 +99,7 @@ public sealed class PauseMenu : Component
 
     [NonCloned]
     private Action? _cancel;
+
 
     public bool IsPaused => _paused;
 
@@ -257,7 +255,9 @@ public sealed class PauseMenu : Component
             return;
         }
 
-        if ((start || CancelKeyPressed(input)) && World.Clock.FrameCount != _resumedFrame && !AnyPopupOpen())
+        // A popup on top (open or still closing) holds the navigation and takes its own Esc; the pad's
+        // Cancel (B) is left to the panels: Start is the gamepad's way in.
+        if ((start || CancelKeyPressed(input)) && !input.NavigationCaptured && World.Clock.FrameCount != _resumedFrame)
         {
             Pause();
         }
@@ -307,22 +307,6 @@ public sealed class PauseMenu : Component
         for (var i = 0; i < keys.Count; i++)
         {
             if (keys[i].Action == UiAction.Cancel && input.WasKeyPressed(keys[i].Key))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>A popup that is open or still closing keeps Esc for itself.</summary>
-    private bool AnyPopupOpen()
-    {
-        _popups.Clear();
-        World.FindObjectsOfType(_popups);
-        for (var i = 0; i < _popups.Count; i++)
-        {
-            if (_popups[i].IsShowed || _popups[i].SceneObject.ActiveInHierarchy)
             {
                 return true;
             }

@@ -75,4 +75,47 @@ public sealed class UiAllocationTests
 
         Assert.Equal(0L, allocated);
     }
+
+    [Fact]
+    public void Keyboard_navigation_of_an_open_panel_allocates_nothing_once_warm()
+    {
+        using var scene = new UiScene(1280, 720);
+        var panel = UiBuilder.Rect(scene.Canvas, "Panel").Stretched().SceneObject.AddComponent<UiFocusScope>();
+        for (var i = 0; i < 6; i++)
+        {
+            scene.ButtonAt(panel, 100f + i % 2 * 300f, 80f + i / 2 * 120f, 200f, 80f, "Button" + i);
+        }
+
+        Engine.Platform.Key[] keys = [Engine.Platform.Key.Down, Engine.Platform.Key.Right, Engine.Platform.Key.Tab, Engine.Platform.Key.Up, Engine.Platform.Key.Left];
+
+        void Frame(int i)
+        {
+            var input = scene.World.Input;
+            input.BeginFrame();
+            for (var k = 0; k < keys.Length; k++)
+            {
+                input.SetKey(keys[k], i % 10 == 2 * k);
+            }
+
+            input.PointerPosition = new Vector2(-10f, -10f);
+            scene.Ui.OnInput();
+        }
+
+        for (var i = 0; i < 60; i++)
+        {
+            Frame(i);
+        }
+
+        var frame = 60;
+        var allocated = AllocationWindow.Fewest(() =>
+        {
+            for (var i = 0; i < 240; i++)
+            {
+                Frame(frame++);
+            }
+        });
+
+        Assert.NotNull(scene.Ui.Navigation.Focused);
+        Assert.Equal(0L, allocated);
+    }
 }

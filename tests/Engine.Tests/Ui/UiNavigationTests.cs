@@ -276,4 +276,39 @@ public sealed class UiNavigationTests
         scene.Click(450f, 320f, 450f, 320f);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void On_a_panel_that_is_not_modal_the_mouse_gives_the_focus_only_while_it_stays()
+    {
+        var (scene, panel, buttons) = Grid();
+        using var _ = scene;
+        panel.Modal = false;
+
+        scene.Pointer(150f, 120f, false);
+        Assert.Same(buttons[0], scene.Ui.Navigation.Focused);
+        scene.Pointer(700f, 540f, false);
+        Assert.Null(scene.Ui.Navigation.Focused);
+
+        Keys(scene, Key.Tab);
+        Keys(scene, Key.Tab);
+        scene.Pointer(700f, 560f, false); // a focus the keyboard gave stays when the mouse moves
+        Assert.Equal("B", FocusedName(scene));
+    }
+
+    [Theory]
+    [InlineData(true, 0)]   // an open popup takes Cancel
+    [InlineData(false, 1)]  // the HUD with nothing focused leaves it to whoever listens (a pause menu)
+    public void A_cancel_no_panel_takes_is_reported_as_unhandled(bool modal, int unhandled)
+    {
+        var (scene, panel, _) = Grid();
+        using var _ = scene;
+        panel.Modal = modal;
+        var log = new List<UiAction>();
+        scene.Ui.Navigation.Unhandled.AddListener(log.Add);
+        scene.Pointer(-10f, -10f, false);
+
+        Keys(scene, Key.Escape);
+
+        Assert.Equal(unhandled, log.Count(a => a == UiAction.Cancel));
+    }
 }

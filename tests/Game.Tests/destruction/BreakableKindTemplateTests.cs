@@ -188,7 +188,7 @@ public sealed class BreakableKindTemplateTests : IDisposable
     [Theory]
     [InlineData(ObjectType.Cone, "Glass", 1, "sounds like")]
     [InlineData(ObjectType.Cone, "Plastic", 21, "does not fit")]
-    [InlineData(ObjectType.Bus, "Metal", 1, "no object to destruction")]
+    [InlineData((ObjectType)200, "Metal", 1, "no object to destruction")] // a number past the last kind never has a template
     public void Kinds_check_names_a_kind_that_sounds_wrong_is_too_big_to_carry_or_has_no_template(ObjectType type, string surface, int capacity, string expected)
     {
         var kind = BreakableKinds.Find(ObjectType.Cone)! with { Type = type, Surface = Enum.Parse<Surface>(surface), Values = new KindValues(10, capacity, 1, 1) };

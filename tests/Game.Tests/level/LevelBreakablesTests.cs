@@ -97,7 +97,7 @@ public sealed class LevelBreakablesTests : IDisposable
         {
             "two in one place" => [new(Cube, 0f, 0f), new(Barrel1, 0.3f, 0.2f)],
             "on the player start" => [new(Cube, 10f, 4f)],
-            "a kind without template" => [new(Bus, 0f, 0f)],
+            "a kind without template" => [new((ObjectType)200, 0f, 0f)], // a number past the last kind
             _ => [new(Cone, 0f, 0f)],
         };
         var centre = fault == "on the player start" ? new Vector3(-10f, 0f, -10f) : new Vector3(20f, 0f, 20f);

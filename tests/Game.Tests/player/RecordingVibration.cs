@@ -6,9 +6,10 @@ internal sealed class RecordingVibration : IVibrationService
 {
     public List<string> Pulses { get; } = new();
 
-    public void ToggleVibration(bool vibrationDisabled)
-    {
-    }
+    /// <summary>The last switch the service was given (true: off).</summary>
+    public bool Disabled { get; private set; }
+
+    public void ToggleVibration(bool vibrationDisabled) => Disabled = vibrationDisabled;
 
     public void Small() => Pulses.Add("Small");
 

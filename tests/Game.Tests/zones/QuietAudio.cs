@@ -13,13 +13,14 @@ internal sealed class QuietAudio : IAudioPlayer
         return null;
     }
 
-    public void ToggleSound(bool soundDisabled)
-    {
-    }
+    /// <summary>The last sound switch the player was given (true: off).</summary>
+    public bool SoundDisabled { get; private set; }
 
-    public void ToggleMusic(bool musicDisabled)
-    {
-    }
+    public bool MusicDisabled { get; private set; }
+
+    public void ToggleSound(bool soundDisabled) => SoundDisabled = soundDisabled;
+
+    public void ToggleMusic(bool musicDisabled) => MusicDisabled = musicDisabled;
 
     public void PlayHit(ObjectType objectType)
     {
