@@ -11,7 +11,8 @@ namespace tutorial;
 /// <summary>
 /// The HUD's indicator of the tutorial's point of interest. While the point is out of view it sits
 /// at the screen edge where the line from the player to the point leaves the view, turned to point
-/// along that line; while the point is in view, or there is none, it is hidden. It grows in and
+/// along that line. While the point is in view it is hidden, or, when <see cref="_pointOverTarget"/>
+/// is set, stands over the point pointing down at it. With no point it is hidden. It grows in and
 /// shrinks away rather than popping.
 /// </summary>
 public sealed class UiArrow : Component
@@ -31,6 +32,12 @@ public sealed class UiArrow : Component
     /// <summary>The indicator's element; its picture points along its local -x axis (at no rotation, to the left).</summary>
     [RequiredSetting]
     internal RectTransform? _pointerIcon;
+
+    /// <summary>Show the indicator over a point in view (pointing down at it) instead of hiding it.</summary>
+    internal bool _pointOverTarget;
+
+    /// <summary>How far above a point in view, in world units, the indicator stands.</summary>
+    internal float _overHeight = 2f;
 
     [NonCloned]
     private Camera? _camera;
@@ -111,7 +118,15 @@ public sealed class UiArrow : Component
         var edge = DistanceToViewEdge(camera, ray);
         if (distance < edge)
         {
-            Hide();
+            if (_pointOverTarget)
+            {
+                ShowOver(camera, arrow.Position);
+            }
+            else
+            {
+                Hide();
+            }
+
             return;
         }
 
@@ -122,6 +137,22 @@ public sealed class UiArrow : Component
         icon.MovePivotToScreen(KeepOnScreen(camera, new Vector2(at.X, camera.PixelHeight - at.Y)));
         var angle = AngleBetweenPoints(new Vector2(playerAt.X, playerAt.Y), new Vector2(at.X, at.Y));
         icon.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle / RadToDeg);
+    }
+
+    /// <summary>Over a point in view: above it on screen, pointing straight down at it.</summary>
+    private void ShowOver(Camera camera, Vector3 point)
+    {
+        var over = camera.WorldToScreenPoint(point + (Vector3.UnitY * _overHeight));
+        if (over.Z <= 0f)
+        {
+            Hide();
+            return;
+        }
+
+        Show();
+        var icon = _pointerIcon!;
+        icon.MovePivotToScreen(KeepOnScreen(camera, new Vector2(over.X, camera.PixelHeight - over.Y)));
+        icon.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
     }
 
     protected override void Start() => _camera ??= World.GetSystem<RenderRegistry>().MainCamera;
