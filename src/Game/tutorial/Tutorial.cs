@@ -82,8 +82,14 @@ public sealed class Tutorial : ANeedServices, ITutorialSkip
         _save = serviceHub.Require<ISave>(this);
         _goalService = serviceHub.Require<IGoalService>(this);
         _playerTransform = serviceHub.Require<IObjectFactory>(this).PlayerTransform;
-        _currentStageIndex = StoredIndex(serviceHub.Require<ILoad>(this).TutorialStage);
+        var stored = serviceHub.Require<ILoad>(this).TutorialStage;
+        _currentStageIndex = StoredIndex(stored);
         _analyticsService = serviceHub.Require<IAnalyticsService>(this);
+        if (_currentStageIndex != stored)
+        {
+            _save.TutorialStage(_currentStageIndex); // so the next start reads a stage in range
+        }
+
         _onStageComplete ??= OnStageComplete;
         _setCurrentArrow ??= SetCurrentArrow;
 

@@ -71,6 +71,28 @@ public sealed class GoalProgressTests
     }
 
     [Theory]
+    [InlineData(false, 1, true, 15)]
+    [InlineData(false, 2, false, 0)] // a second shot is needed
+    [InlineData(true, 1, false, 0)] // a goal counting decreases ignores the shot
+    public void The_end_of_a_camera_shot_counts_one_for_a_camera_goal(bool decrease, int countToGoal, bool completed, int paid)
+    {
+        using var fixture = new GoalFixture().Install();
+        fixture.WriteGoal(GoalPath, new()
+        {
+            ["_goalType"] = "Camera", ["_countToGoal"] = countToGoal, ["_decreaseValue"] = decrease,
+            ["_goalRewardType"] = "Money", ["_countReward"] = 15,
+        });
+        var goal = fixture.Load(GoalPath);
+        goal.Construct(fixture.Hub, fixture.Tweens);
+
+        goal.CameraComplete();
+
+        Assert.Equal(decrease ? 0 : 1, goal.CurrentValueGoal);
+        Assert.Equal(completed, goal.Completed);
+        Assert.Equal(paid, fixture.Items.GetMoney());
+    }
+
+    [Theory]
     [InlineData("Money", 30, 30)]
     [InlineData("None", 30, 0)]
     public void Reaching_the_target_completes_once_stops_counting_and_pays_the_reward(string rewardType, int reward, int paid)
