@@ -43,6 +43,9 @@ public sealed class UiArrow : Component
     private Camera? _camera;
 
     [NonCloned]
+    private Canvas? _canvas;
+
+    [NonCloned]
     private bool _showed;
 
     [NonCloned]
@@ -165,7 +168,7 @@ public sealed class UiArrow : Component
     private Vector2 KeepOnScreen(Camera camera, Vector2 window)
     {
         var icon = _pointerIcon!;
-        var canvas = icon.GetComponentInParent<Canvas>();
+        var canvas = _canvas ??= icon.GetComponentInParent<Canvas>();
         var scale = canvas?.ScaleFactor ?? 1f;
         var half = MathF.Max(icon.SizeDelta.X, icon.SizeDelta.Y) * 0.5f * scale;
         var width = camera.PixelWidth;

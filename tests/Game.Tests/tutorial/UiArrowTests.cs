@@ -80,6 +80,27 @@ public sealed class UiArrowTests
         Assert.Equal(Vector3.Zero, world.Icon.Transform.LocalScale);
     }
 
+    [Fact]
+    public void Following_a_point_frame_after_frame_allocates_nothing()
+    {
+        using var world = new IndicatorWorld(overTarget: true);
+        var target = new SceneObject("Target").Transform;
+        target.Position = new Vector3(60f, 0f, 0f);
+        world.Show(target);
+
+        var bytes = AllocationWindow.Fewest(() =>
+        {
+            for (var i = 0; i < 120; i++)
+            {
+                target.Position = new Vector3(i % 2 == 0 ? 60f : 2f, 0f, 1f); // at the edge, then over it in view
+                world.Arrow.ShowIndicator(world.Player, target);
+                world.World.Tick(Frame);
+            }
+        });
+
+        Assert.Equal(0, bytes);
+    }
+
     [Theory]
     [InlineData(1f, 0f, 0f, false, 0f)] // parallel to the plane
     [InlineData(0f, 1f, 0f, false, 0f)] // the plane lies behind the origin
