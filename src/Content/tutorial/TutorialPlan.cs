@@ -4,9 +4,11 @@ namespace Content.tutorial;
 /// The tutorial's stages, in order, for the first area: a first smash right by the start, a
 /// backpack of pieces, the recycling yard (unload, pick the scrap up, sell it), the first upgrade,
 /// two levels (the second opens the garage, which the camera shows first), the corner shop (which
-/// pops up then, with the whole recycling round pointed out step by step until it is bought) and a
-/// first artefact, with the kiosk that takes them. A new player gets through it in about six to
-/// eight minutes; the rewards are sized so the upgrade and the shop come without extra rounds.
+/// pops up then, with the whole recycling round pointed out step by step until it is bought), and a
+/// last look at the bottle kiosk appearing, which ends with its camera shot and switches artefact
+/// drops on (its one sub-stage watches for a bottle); a restart does not show that look again. A
+/// new player gets through it in about five to seven minutes (the pilot of the tutorial demo in
+/// three and a half); the rewards are sized so the upgrade and the shop come without extra rounds.
 /// The analytics names (ScriptableObjects/Analytics/TutorialNames) follow this order.
 /// </summary>
 internal static class TutorialPlan
@@ -38,6 +40,13 @@ internal static class TutorialPlan
                 new("Sell", "Sell", "Smashing", Landmark.SellStall),
             ],
         },
-        new("FindArtefact", "09_FindArtefact") { Point = Landmark.Kiosk, Shot = Landmark.Kiosk, Reveal = [Landmark.Kiosk] },
+        new("MeetKiosk", "09_MeetKiosk")
+        {
+            Point = Landmark.Kiosk,
+            Shot = Landmark.Kiosk,
+            Reveal = [Landmark.Kiosk],
+            NoLoadable = true,
+            SubStages = [new("Bottles", "Bottles", null, Landmark.Kiosk)],
+        },
     ];
 }

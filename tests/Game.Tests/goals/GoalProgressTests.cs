@@ -151,6 +151,29 @@ public sealed class GoalProgressTests
     }
 
     [Fact]
+    public void A_level_goal_made_current_by_the_gain_that_completes_the_one_before_waits_for_a_level_of_its_own()
+    {
+        using var fixture = new GoalFixture(experiences: [10, 20, 30]).Install();
+        fixture.WriteGoal(GoalPath, new() { ["_goalType"] = "PlayerLevel", ["_countToGoal"] = 1, ["_goalRewardType"] = "Money", ["_countReward"] = 5 });
+        fixture.WriteGoal(GoalPath + "Next", new() { ["_goalType"] = "PlayerLevel", ["_countToGoal"] = 1, ["_goalRewardType"] = "Money", ["_countReward"] = 7 });
+        var first = fixture.Load(GoalPath);
+        var next = fixture.Load(GoalPath + "Next");
+        first.OnComplete += () => next.Construct(fixture.Hub, fixture.Tweens);
+        first.Construct(fixture.Hub, fixture.Tweens);
+
+        fixture.Items.AddExperience(12);
+
+        Assert.True(first.Completed);
+        Assert.False(next.Completed);
+        Assert.Equal((2, 20), (next.CurrentValueGoal, next.CountToGoal));
+        Assert.Equal(5, fixture.Items.GetMoney());
+        fixture.Items.AddExperience(18);
+        Assert.True(next.Completed);
+        Assert.Equal(2, fixture.Items.GetLevel());
+        Assert.Equal(12, fixture.Items.GetMoney());
+    }
+
+    [Fact]
     public void Slices_still_flying_when_the_goal_completes_or_starts_afresh_are_not_counted()
     {
         using var fixture = new GoalFixture().Install();

@@ -1,7 +1,10 @@
 using Content.demos;
+using Content.tutorial;
+using globalEvents;
 using goals;
 using Integration.Tests.Support;
 using tutorial;
+using zones.levelZone;
 
 namespace Integration.Tests.tutorial;
 
@@ -14,6 +17,7 @@ public sealed class TutorialRestartTests
 {
     private const int UpgradeStage = 5;
     private const int MaxFrames = 60 * 60 * 6;
+    private const float TenMinutes = 600f;
 
     [Fact]
     public void Play_through_the_stick_advances_the_first_stages_and_a_restart_resumes_at_the_stored_one()
@@ -61,5 +65,43 @@ public sealed class TutorialRestartTests
             Assert.False(tutorial.Stages[0].Shown);
             Assert.Same(tutorial.Stages[UpgradeStage].Goal, ((GoalService)game.Service<IGoalService>()).CurrentGoal);
         }
+    }
+
+    [Fact]
+    public void The_whole_tutorial_played_on_the_stick_opens_a_zone_buys_a_pad_and_hands_over_within_ten_minutes()
+    {
+        using var dir = new TempFolder();
+        using var game = new LiveGame(dir.Path);
+        var tutorial = game.World.FindObjectOfType<Tutorial>()!;
+        var garage = FindGarage(game.World);
+        var pilot = new TutorialPilot();
+        var bought = 0;
+        game.Service<IGlobalEventSystem>().Subscribe<OnBuyZone>(_ => bought++);
+
+        for (var frame = 0; frame < (int)(TenMinutes / LiveGame.FrameTime) && !pilot.Finished; frame++)
+        {
+            game.Tick(pilot.Steer(game.World, game.Hub, LiveGame.FrameTime));
+        }
+
+        Assert.True(pilot.Finished, $"the tutorial was still at stage {tutorial.CurrentStageIndex} after ten minutes");
+        Assert.True(garage?.Opened, "the garage did not open");
+        Assert.True(bought >= 1);
+        var goals = (GoalService)game.Service<IGoalService>();
+        Assert.Contains(goals.CurrentGoal!, goals.Goals);
+        game.Store.Flush();
+        Assert.Equal(tutorial.Stages.Count, game.Store.GetInt("TutorialStage"));
+    }
+
+    private static LevelZone? FindGarage(Engine.World world)
+    {
+        foreach (var zone in world.FindObjectsOfType<LevelZone>())
+        {
+            if (zone.Requirement?.Name == "Garage")
+            {
+                return zone;
+            }
+        }
+
+        return null;
     }
 }
