@@ -13,7 +13,7 @@ namespace Content.tutorial;
 /// </summary>
 internal static class WorldArrowBuilder
 {
-    public const float Height = 2.6f;
+    public const float Height = 4.4f;
 
     private static readonly Color _colour = new(1f, 0.78f, 0.12f);
     private static Mesh? _mesh;

@@ -165,6 +165,43 @@ public class Stage : Component
         }
     }
 
+    /// <summary>
+    /// Switches on at once what the stage would leave revealed once closed (its own sub-stages'
+    /// too): used when the tutorial is skipped, so nothing a later stage would reveal stays hidden.
+    /// </summary>
+    public void RevealAtOnce()
+    {
+        foreach (var obj in _objectsToEnable)
+        {
+            if (obj == null || obj.IsDestroyed || _objectsToDisable.Contains(obj))
+            {
+                continue;
+            }
+
+            if (obj.GetComponent<IShowing>() is { } showing)
+            {
+                showing.Show();
+            }
+            else
+            {
+                obj.SetActive(true);
+            }
+        }
+
+        foreach (var transform in _objectsToScaleEnable)
+        {
+            if (transform != null && !transform.SceneObject.IsDestroyed && !_objectsToDisable.Contains(transform.SceneObject))
+            {
+                transform.SceneObject.SetActive(true);
+            }
+        }
+
+        foreach (var subStage in _subStages)
+        {
+            subStage?.RevealAtOnce();
+        }
+    }
+
     /// <summary>The current sub-stage's goal is done: the next sub-stage (the first after the last) takes over.</summary>
     public void OnSubGoalCompleted()
     {

@@ -141,10 +141,18 @@ public sealed class Tutorial : ANeedServices, ITutorialSkip
         }
 
         var stage = _currentStage;
+        var next = _currentStageIndex;
         if (stage != null)
         {
             LetGo(stage);
             stage.Close();
+            next = _stages.IndexOf(stage) + 1;
+        }
+
+        // What the stages not reached would have revealed comes on now, or it would stay hidden for the rest of the run.
+        for (var i = next; i < _stages.Count; i++)
+        {
+            _stages[i].RevealAtOnce();
         }
 
         _currentStageIndex = _stages.Count;

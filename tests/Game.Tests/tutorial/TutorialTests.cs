@@ -7,7 +7,7 @@ namespace Game.Tests.tutorial;
 /// next index, reports the finished step and shows the next stage; after the last the gaming goals
 /// begin. A restart resumes at the stored stage (a stored index out of range is brought into
 /// range); the tester's button and the settings screen's skip move it on without leaving a goal
-/// counting behind.
+/// counting behind, and the skip reveals what the stages not reached would have left revealed.
 /// </summary>
 public sealed class TutorialTests
 {
@@ -144,12 +144,20 @@ public sealed class TutorialTests
         var first = fixture.AddStage("First");
         var later = fixture.AddStage("Later");
         var revealed = new SceneObject("Revealed");
+        var arrow = new SceneObject("ArrowWhileShown");
         later._objectsToEnable.Add(revealed);
+        later._objectsToScaleEnable.Add(arrow.Transform);
+        later._objectsToDisable.Add(arrow);
         var tutorial = fixture.Start();
         Assert.False(revealed.ActiveSelf); // a stage not reached yet keeps its objects hidden
+        Assert.False(arrow.ActiveSelf);
 
         tutorial.Skip();
         tutorial.Skip();
+
+        Assert.True(revealed.ActiveSelf); // what the skipped stage would have left revealed
+        Assert.False(arrow.ActiveSelf);
+        Assert.False(later.Shown);
 
         Assert.True(tutorial.Finished);
         Assert.False(first.Shown);
