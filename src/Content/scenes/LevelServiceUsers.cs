@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.comfort;
 using Content.level;
+using Content.tutorial;
 using Content.ui;
 using Content.zones;
 using Engine;
@@ -13,7 +14,7 @@ namespace Content.scenes;
 /// the construction driver injects), in the order the game's construction needs: the spawners
 /// first (they construct every object to destruction), then the slice collectors, the scrap places
 /// they fill, the sell zone, the buy zones, the level zones, the mission zones and the pawnshop;
-/// then the HUD (UiConstruction), the pause menu over it, the start of the goals the HUD shows (the tutorial's place), and
+/// then the HUD (UiConstruction), the pause menu over it, the tutorial (which starts the goals the HUD shows), and
 /// last the loading cube. Each maker builds its objects into the level world and appends its users, in
 /// their own order. To add a kind, write its maker beside its content and name it here, at its
 /// place in that order.
@@ -43,7 +44,7 @@ public static class LevelServiceUsers
         PawnshopMaker.Make,
         HudMaker.Make,
         ComfortMaker.Make,
-        GoalsStartMaker.Make,
+        TutorialMaker.Make,
         LoadingCubeMaker.Make,
     ];
 }

@@ -139,6 +139,25 @@ public sealed class PauseMenuTests
         }
     }
 
+    [Fact]
+    public void Skip_tutorial_on_the_settings_page_finishes_the_level_s_tutorial_and_then_hides()
+    {
+        using var dir = new TempFolder();
+        using var game = new LiveGame(dir.Path);
+        var tutorial = game.World.FindObjectOfType<Interfaces.ITutorialSkip>()!;
+        Assert.False(tutorial.Finished);
+        var menu = game.World.FindObjectOfType<PauseMenu>()!;
+        Press(game, Key.Escape);
+        Click(game, menu.SettingsButton!);
+        var row = menu.SettingsMenu!.Row(ComfortOption.SkipTutorial)!;
+        Assert.True(row.SceneObject.ActiveSelf);
+
+        Click(game, row.More!);
+
+        Assert.True(tutorial.Finished);
+        Assert.False(row.SceneObject.ActiveSelf);
+    }
+
     private static ControlRow FindRow(ControlsMenu controls, UiAction action)
     {
         foreach (var row in controls.Rows)

@@ -56,6 +56,7 @@ public sealed class Goal : DataAsset
     private Action? _reward;
     private Action<int>? _addValue;
     private Action<int>? _addValueWithDelay;
+    private Action<int>? _onExperience;
     private Action<UpgradeType, int>? _onUpgraded;
     private Action<IGlobalEvent>? _onGlobalEvent;
     private Action<ArtefactType, int>? _onArtefacts;
@@ -174,7 +175,7 @@ public sealed class Goal : DataAsset
                 break;
             case GoalType.PlayerLevel:
                 items.EnableExperience();
-                items.OnExperienceChanged += _addValue ??= AddValue;
+                items.OnExperienceChanged += _onExperience ??= OnExperienceChanged;
                 _currentValueGoal = items.GetExperience();
                 _countToGoal = items.GetExperienceToNewLevel();
                 break;
@@ -221,7 +222,7 @@ public sealed class Goal : DataAsset
                 items.OnScrapCountChanged -= _addValue;
                 break;
             case GoalType.PlayerLevel:
-                items.OnExperienceChanged -= _addValue;
+                items.OnExperienceChanged -= _onExperience;
                 break;
             case GoalType.Upgrade:
                 _upgrades!.OnUpgraded -= _onUpgraded;
@@ -361,6 +362,24 @@ public sealed class Goal : DataAsset
 
         _currentValueGoal++;
         CheckComplete();
+    }
+
+    /// <summary>
+    /// Experience gained counts; a level-up (reported as no experience gained) starts the count
+    /// again from the experience held towards the new level's need. A goal made current in the
+    /// middle of a gain that levels up (as the next one is when the level goal before it completes)
+    /// reads the experience before the level-up; without this it would complete in that same
+    /// level-up, without a level gained for it.
+    /// </summary>
+    private void OnExperienceChanged(int change)
+    {
+        if (change == 0)
+        {
+            _currentValueGoal = _items!.GetExperience();
+            _countToGoal = _items.GetExperienceToNewLevel();
+        }
+
+        AddValue(change);
     }
 
     private void OnUpgraded(UpgradeType upgradeType, int level) => AddOne();
