@@ -9,7 +9,8 @@ namespace Content.scenes;
 
 /// <summary>
 /// The one list of the level's top-level service users (the <see cref="ANeedServices"/> components
-/// the construction driver injects), in the order the game's construction needs: the spawners
+/// the construction driver injects), in the order the game's construction needs: the level's
+/// navigation (baked before any walker starts), the spawners
 /// first (they construct every object to destruction), then the slice collectors, the scrap places
 /// they fill, the sell zone, the buy zones, the level zones, the mission zones and the pawnshop;
 /// then the HUD (UiConstruction), the start of the goals the HUD shows (the tutorial's place), and
@@ -31,6 +32,7 @@ public static class LevelServiceUsers
 
     public static readonly IReadOnlyList<Action<World, List<ANeedServices>>> Makers =
     [
+        LevelNavigationMaker.Make,
         LevelBreakables.Make,
         _stations.MakeSliceCollectors,
         _stations.MakeScrapPlaces,

@@ -1,0 +1,12 @@
+using Content.player;
+
+namespace Content.assistants;
+
+/// <summary>Registers the assistant's template, built with the worker's animation controller.</summary>
+public sealed class AssistantsContentModule : IContentModule
+{
+    public void Register(ContentRegistry registry)
+    {
+        registry.Assets.RegisterTemplate(AssistantTemplate.Path, static root => AssistantTemplate.Build(root, PlayerAnimation.Create()));
+    }
+}
