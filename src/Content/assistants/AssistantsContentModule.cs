@@ -2,11 +2,12 @@ using Content.player;
 
 namespace Content.assistants;
 
-/// <summary>Registers the assistant's template, built with the worker's animation controller.</summary>
+/// <summary>Registers the assistant's template, built with the worker's animation controller, and the helpers demo.</summary>
 public sealed class AssistantsContentModule : IContentModule
 {
     public void Register(ContentRegistry registry)
     {
         registry.Assets.RegisterTemplate(AssistantTemplate.Path, static root => AssistantTemplate.Build(root, PlayerAnimation.Create()));
+        registry.AddDemo(new HelpersDemo());
     }
 }

@@ -372,7 +372,7 @@ public sealed class Assistant : Component
         Transform.Rotation = Mathx.LookRotation(Vector3.Normalize(to));
         var end = Transform.Position + (Transform.Forward * StepToPiece);
         _step.Kill();
-        _step = World.GetSystem<TweenSystem>().To(Transform, _getPosition, _setPosition, end, StepDuration).SetTarget(this);
+        _step = World.GetSystem<TweenSystem>().To(Transform, _getPosition, _setPosition, end, StepDuration);
     }
 
     protected override void Update()
