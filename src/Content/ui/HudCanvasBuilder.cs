@@ -49,6 +49,10 @@ internal static class HudCanvasBuilder
         UpgradesPopupBuilder.OpenButton(canvas, upgrades);
         upgrades.Transform.SetSiblingIndex(canvas.Transform.ChildCount - 1); // drawn over the rest of the HUD
         construction._upgradesPopup = upgrades;
+        var assistants = AssistantsPopupBuilder.Build(canvas);
+        AssistantsPopupBuilder.OpenButton(canvas, assistants);
+        assistants.Transform.SetSiblingIndex(canvas.Transform.ChildCount - 1);
+        construction._assistantsPopup = assistants;
         root.SetActive(true);
         return construction;
     }

@@ -1,3 +1,4 @@
+using ui.popups.assistants;
 using Engine.Templates;
 using Interfaces;
 using items;
@@ -23,6 +24,9 @@ public sealed class UiConstruction : ANeedServices
     [RequiredSetting]
     internal UpgradesPopup? _upgradesPopup;
 
+    /// <summary>The assistants popup, when the HUD has one.</summary>
+    internal AssistantsPopup? _assistantsPopup;
+
     public BackpackProgress? BackpackProgress => _backpackProgress;
 
     public Items? Items => _items;
@@ -30,6 +34,8 @@ public sealed class UiConstruction : ANeedServices
     public GoalPanel? GoalPanel => _goalPanel;
 
     public UpgradesPopup? UpgradesPopup => _upgradesPopup;
+
+    public AssistantsPopup? AssistantsPopup => _assistantsPopup;
 
     [ConstructMethod]
     public void Construct(IServiceHub serviceHub, IItems items)
@@ -40,5 +46,6 @@ public sealed class UiConstruction : ANeedServices
         _items?.Construct(items);
         _goalPanel?.Construct(serviceHub);
         _upgradesPopup?.Construct(serviceHub);
+        _assistantsPopup?.Construct(serviceHub);
     }
 }
