@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.citizens;
 using Content.level;
 using Content.ui;
 using Content.zones;
@@ -12,8 +13,8 @@ namespace Content.scenes;
 /// the construction driver injects), in the order the game's construction needs: the level's
 /// navigation (baked before any walker starts), the spawners
 /// first (they construct every object to destruction), then the slice collectors, the scrap places
-/// they fill, the sell zone, the buy zones, the level zones, the mission zones and the pawnshop;
-/// then the HUD (UiConstruction), the start of the goals the HUD shows (the tutorial's place), and
+/// they fill, the sell zone, the buy zones, the level zones, the mission zones and the pawnshop,
+/// the citizens' street graph (checked against the baked ground); then the HUD (UiConstruction), the start of the goals the HUD shows (the tutorial's place), and
 /// last the loading cube. Each maker builds its objects into the level world and appends its users, in
 /// their own order. To add a kind, write its maker beside its content and name it here, at its
 /// place in that order.
@@ -41,6 +42,7 @@ public static class LevelServiceUsers
         BuyZoneMaker.Make,
         LevelZoneMaker.Make,
         MissionZoneMaker.Make,
+        CitizensMaker.Make,
         HudMaker.Make,
         GoalsStartMaker.Make,
     ];
