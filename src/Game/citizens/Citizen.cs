@@ -59,6 +59,10 @@ public sealed class Citizen : Component
     [NonCloned]
     private bool _walking;
 
+    /// <summary>A destination could not be given (no grid yet): it is given again next frame.</summary>
+    [NonCloned]
+    private bool _destinationPending;
+
     public WayPoint? CurrentPoint => _currentPoint;
 
     public WayPoint? LastPoint => _lastPoint;
@@ -157,6 +161,11 @@ public sealed class Citizen : Component
             GoToPoint();
         }
 
+        if (_destinationPending && !_idling)
+        {
+            SetDestination();
+        }
+
         var dt = World.Clock.DeltaTime;
         if (!_idling && TimerToIdle(dt))
         {
@@ -197,6 +206,7 @@ public sealed class Citizen : Component
         if (_agent != null && _currentPoint != null && _agent.IsActiveAndEnabled)
         {
             _walking = _agent.SetDestination(_currentPoint.Transform.Position);
+            _destinationPending = !_walking;
         }
     }
 }
