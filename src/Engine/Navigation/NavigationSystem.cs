@@ -121,8 +121,10 @@ public sealed class NavigationSystem : WorldSystem
 
     private void OnSolidChanged(Collider collider)
     {
+        // The body is looked up on the object: a body's collider may join the world before its body does.
         var grid = Grid;
-        if (grid == null || (collider.AttachedRigidbody != null && !collider.AttachedRigidbody.IsKinematic))
+        var body = collider.AttachedRigidbody ?? collider.GetComponentInParent<Rigidbody>();
+        if (grid == null || (body != null && !body.IsKinematic))
         {
             return;
         }
