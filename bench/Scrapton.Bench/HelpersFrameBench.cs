@@ -9,7 +9,7 @@ namespace Scrapton.Bench;
 /// One frame (1/60 s) of the whole level, headless, with the four assistants bought and the ten
 /// citizens on their streets. "Working": the assistants choose, walk, swing and unload as in play
 /// (pieces break and respawn through the run, so new slice meshes are allocated). "Walking": the
-/// assistants' working state is off and each walks back and forth across the town while the
+/// assistants' working state is off and each walks up and down the south road while the
 /// citizens stroll: steady walking, which should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
@@ -17,7 +17,8 @@ public class HelpersFrameBench
 {
     private const float FrameTime = 1f / 60f;
 
-    private static readonly Vector3[] _ends = [new(-4.9f, 0f, -40f), new(4.9f, 0f, 40f)];
+    /// <summary>The walk: up and down the south road, clear of the objects, so nothing comes into reach.</summary>
+    private static readonly Vector3[] _ends = [new(-1.5f, 0f, -44f), new(-1.5f, 0f, -20f)];
 
     private World _world = null!;
     private AssistantsService _service = null!;
@@ -42,6 +43,7 @@ public class HelpersFrameBench
             foreach (var assistant in _service.Assistants)
             {
                 assistant.SceneObject.Transform.Find("MovingToObject")!.SceneObject.SetActive(false);
+                assistant.StandDown();
             }
         }
 
@@ -63,7 +65,7 @@ public class HelpersFrameBench
                 var agent = assistants[i].Agent;
                 if (!agent.HasPath)
                 {
-                    var end = _ends[(i + (_world.Clock.FrameCount / 600)) % 2];
+                    var end = _ends[(i + (_world.Clock.FrameCount / 300)) % 2];
                     agent.SetDestination(end + new Vector3(i, 0f, 0f));
                 }
             }

@@ -375,6 +375,19 @@ public sealed class Assistant : Component
         _step = World.GetSystem<TweenSystem>().To(Transform, _getPosition, _setPosition, end, StepDuration);
     }
 
+    /// <summary>Stops working: drops the plan (piece, object, pending wait) and stands until <see cref="Enable"/>; for tools that steer an assistant themselves.</summary>
+    internal void StandDown()
+    {
+        _enabled = false;
+        _retryCall.Kill();
+        _step.Kill();
+        Forget(_currentPiece);
+        _currentPiece = null;
+        _currentObject = null;
+        _targetCollector = null;
+        StopMoving();
+    }
+
     protected override void Update()
     {
         if (_inputService is AssistantsInputs inputs)
@@ -399,10 +412,15 @@ public sealed class Assistant : Component
     /// <summary>The hitter's reach changed: work at the pieces in reach, or choose the next piece.</summary>
     private void OnPiecesChanged()
     {
+        if (!_enabled)
+        {
+            return;
+        }
+
         var reach = Destruction.PiecesToDestruction;
         if (reach.Count == 0)
         {
-            if (_enabled && _targetCollector == null)
+            if (_targetCollector == null)
             {
                 SelectPiece(null, false);
             }
@@ -425,7 +443,10 @@ public sealed class Assistant : Component
     private void OnBackpackEmpty()
     {
         LoadsDelivered++;
-        SelectTarget();
+        if (_enabled)
+        {
+            SelectTarget();
+        }
     }
 
     private void GoToCollector()
