@@ -58,7 +58,7 @@ internal sealed class CitizenFigure
     private void Dress(SceneObject model, int look)
     {
         var renderers = new List<MeshRenderer>();
-        model.GetComponentsInChildren(renderers);
+        model.GetComponentsInChildren(renderers, includeInactive: true);
         foreach (var renderer in renderers)
         {
             if (renderer.Mesh == null || renderer.Material != _look)
