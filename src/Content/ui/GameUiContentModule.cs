@@ -16,5 +16,6 @@ public sealed class GameUiContentModule : IContentModule
         GoalSprites.Register(registry);
         registry.AddDemo(new JoystickDemo());
         registry.AddDemo(new UpgradesDemo());
+        registry.AddDemo(new HelpersPopupDemo());
     }
 }
