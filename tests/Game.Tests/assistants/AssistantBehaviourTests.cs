@@ -60,6 +60,57 @@ public sealed class AssistantBehaviourTests
         Assert.NotNull(service.Assistants[0].CurrentObject);
     }
 
+    [Fact]
+    public void With_a_full_backpack_a_piece_event_sends_it_to_the_nearest_collector_and_clears_its_object()
+    {
+        using var f = new AssistantsFixture();
+        var world = f.Economy.World;
+        AssistantRig.BakedFloor(world);
+        var target = AssistantRig.Object(world, new Vector3(3f, 0f, 0f), 3);
+        var far = AssistantRig.Collector(world, new Vector3(-12f, 0f, 0f));
+        var near = AssistantRig.Collector(world, new Vector3(0f, 0f, 8f));
+        var service = f.Service();
+        f.Economy.Items.SetSpawners([AssistantRig.Spawner(world, target)], null!);
+        f.Economy.Items.SetSliceCollectors([far, near]);
+        service.CreateAssistant(0, true);
+        var assistant = service.Assistants[0];
+        Assert.Same(target.Pieces[0], assistant.CurrentPiece);
+
+        // A load of 50 (the limit) as a collector's debit would leave it, read backwards.
+        assistant.Taker.RemoveSlice(-global::player.PlayerTaker.MaxBackpack, 0);
+        assistant.SelectPiece(target.Pieces[0], false); // the piece's broken-and-cut notice
+
+        Assert.Null(assistant.CurrentObject);
+        Assert.Null(assistant.CurrentPiece);
+        Assert.Same(near, assistant.TargetCollector);
+        Assert.Equal(near.PointToAssistants.Position, assistant.Agent.Destination);
+    }
+
+    [Fact]
+    public void With_a_full_backpack_and_no_collector_it_waits_and_goes_once_one_is_there()
+    {
+        using var f = new AssistantsFixture();
+        var world = f.Economy.World;
+        AssistantRig.BakedFloor(world);
+        var target = AssistantRig.Object(world, new Vector3(3f, 0f, 0f), 2);
+        var collectors = new List<SliceCollector>();
+        var service = f.Service();
+        f.Economy.Items.SetSpawners([AssistantRig.Spawner(world, target)], null!);
+        f.Economy.Items.SetSliceCollectors(collectors);
+        service.CreateAssistant(0, true);
+        var assistant = service.Assistants[0];
+        assistant.Taker.RemoveSlice(-global::player.PlayerTaker.MaxBackpack, 0);
+
+        assistant.SelectPiece(target.Pieces[0], false);
+        Assert.Null(assistant.TargetCollector);
+        var bought = AssistantRig.Collector(world, new Vector3(-6f, 0f, 0f));
+        collectors.Add(bought);
+        Run(world, Assistant.RetryDelay + 0.2f);
+
+        Assert.Same(bought, assistant.TargetCollector);
+        Assert.True(assistant.Agent.HasPath);
+    }
+
     [Theory]
     [InlineData(0f, 0)] // both equally near: the earlier one
     [InlineData(-0.1f, 1)] // the later one strictly nearer
