@@ -117,7 +117,7 @@ public static class Launcher
         if (options.Stats && host.Stats != null)
         {
             Console.Out.Flush();
-            Console.WriteLine(host.Stats.ToJson(GameInspector.CurrentStateName(world), GameInspector.Economy(world)));
+            Console.WriteLine(host.Stats.ToJson(GameInspector.CurrentStateName(world), GameInspector.Economy(world), GameInspector.Helpers(world)));
         }
 
         return code;
