@@ -32,4 +32,7 @@ public sealed record CommandLineOptions
     public bool CheckContent { get; init; }
 
     public bool Debug { get; init; }
+
+    /// <summary>A frame cap that overrides the game's own request; 0 lifts the cap. Null keeps the game's.</summary>
+    public int? Fps { get; init; }
 }

@@ -50,6 +50,12 @@ public sealed class GameHost : IDisposable
         World.Scenes.LoadScene(GameContent.BootScene);
         var frames = _options.Frames ?? int.MaxValue;
         Stats = new FrameStats(_options.Frames ?? 100_000);
+        var desktop = _backend as Engine.Raylib.RaylibBackend;
+        if (desktop != null)
+        {
+            Stats.Render = new RenderFigures(_options.Frames ?? 100_000);
+        }
+
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var demoStarted = false;
@@ -82,14 +88,21 @@ public sealed class GameHost : IDisposable
             }
 
             World.Tick(dt);
-            if (World.TargetFrameRate != requestedRate)
+            var rate = FrameCap(_options.Fps, World.TargetFrameRate);
+            if (rate != requestedRate)
             {
-                requestedRate = World.TargetFrameRate;
+                requestedRate = rate;
                 _backend.SetTargetFrameRate(requestedRate);
             }
 
             _backend.Render(World);
-            Stats.FrameDone((float)((clock.Elapsed.TotalSeconds - start) * 1000.0));
+            var end = clock.Elapsed.TotalSeconds;
+            var frameMs = (float)((end - start) * 1000.0);
+            Stats.FrameDone(frameMs);
+            if (desktop != null)
+            {
+                Stats.Render!.FrameDone(end, frameMs, desktop.LastFrameStats);
+            }
         }
 
         if (_options.Screenshot != null && !_backend.SaveScreenshot(_options.Screenshot))
@@ -99,6 +112,10 @@ public sealed class GameHost : IDisposable
 
         return 0;
     }
+
+    /// <summary>The rate the backend is asked to hold: the command line's cap (0 lifts it) over the game's request.</summary>
+    public static int FrameCap(int? commandLine, int requestedByGame) =>
+        commandLine is { } fps ? (fps == 0 ? -1 : fps) : requestedByGame;
 
     public void Dispose()
     {
