@@ -30,5 +30,5 @@ internal static class PlayerPalette
     public static readonly Color Metal = new(0.62f, 0.64f, 0.68f);
     public static readonly Color Handle = new(0.58f, 0.38f, 0.20f);
     public static readonly Color HandleGrip = new(0.16f, 0.15f, 0.14f);
-    public static readonly Color Shadow = new(0f, 0f, 0f, 0.32f);
+    public static readonly Color Shadow = new(0f, 0f, 0f, 0.45f);
 }

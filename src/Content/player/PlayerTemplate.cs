@@ -1,3 +1,4 @@
+using Content.effects;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
@@ -51,7 +52,8 @@ internal static class PlayerTemplate
         var playerAnimator = model.AddComponent<PlayerAnimator>();
         playerAnimator._animator = animator;
         var trailSwitch = model.AddComponent<HummerTrail>();
-        Part("Shadow", model.Transform, Vector3.Zero, PlayerParts.Shadow(), new Material("Player shadow", PlayerPalette.Shadow));
+        var shadow = Part("Shadow", model.Transform, new Vector3(0f, PlayerParts.ShadowHeight, 0f), SoftShadow.Quad, SoftShadow.MaterialOf("Player shadow", PlayerPalette.Shadow));
+        shadow.LocalScale = new Vector3(PlayerParts.ShadowDiameter, 1f, PlayerParts.ShadowDiameter);
 
         var torso = BuildBody(model.Transform, look);
         var hummer = PlayerHammer.Build(torso.Find("ArmR/ForearmR")!, look, out var trail);

@@ -8,13 +8,15 @@ namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws a world's render registry through the main camera: merged static batches, then opaque
-/// dynamic renderers (repeated mesh + material runs instanced), then transparent ones back to
-/// front, then the draw-on-top pass. Off-screen renderers and batches are culled by their bounds.
+/// dynamic renderers (repeated mesh + material runs instanced), then see-through materials that blend
+/// in any order (ground shadows: grouped and instanced like the opaque ones, without depth writes),
+/// then the other transparent ones back to front, then the draw-on-top pass. Off-screen renderers
+/// and batches are culled by their bounds.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     /// <summary>Runs at least this long go into one instanced call; shorter ones are drawn one by one.</summary>
-    public const int InstanceThreshold = 4;
+    public const int InstanceThreshold = 2;
 
     private const int SweepInterval = 300;
     private readonly TextureCache _textures;
@@ -22,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatcher _statics = new();
     private readonly DrawList _opaque = new();
+    private readonly DrawList _anyOrder = new();
     private readonly DrawList _transparent = new();
     private readonly DrawList _onTop = new();
     private readonly TrailDrawer _trails;
@@ -85,8 +88,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         DrawStaticOpaque();
-        DrawOpaque();
+        DrawGrouped(_opaque);
         Rlgl.DisableDepthMask();
+        DrawGrouped(_anyOrder);
         DrawBlended(_transparent);
         var effects = world.FindSystem<Engine.Particles.ParticleRegistry>();
         _drawCalls += _trails.Draw(effects, camera) + _particles.Draw(effects, camera);
@@ -114,6 +118,7 @@ internal sealed class SceneRenderer : IDisposable
     private void Collect(RenderRegistry registry, Vector3 camPos, Vector3 camFwd)
     {
         _opaque.Clear();
+        _anyOrder.Clear();
         _transparent.Clear();
         _onTop.Clear();
         var renderers = registry.Renderers;
@@ -141,7 +146,7 @@ internal sealed class SceneRenderer : IDisposable
             for (var s = 0; s < gpu.SubMeshes.Length; s++)
             {
                 var material = r.MaterialFor(s);
-                var list = r.DrawOnTop ? _onTop : material.IsTransparent ? _transparent : _opaque;
+                var list = r.DrawOnTop ? _onTop : !material.IsTransparent ? _opaque : material.BlendsInAnyOrder ? _anyOrder : _transparent;
                 var parts = gpu.SubMeshes[s];
                 for (var p = 0; p < parts.Count; p++)
                 {
@@ -212,16 +217,17 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawOpaque()
+    /// <summary>Draws a list grouped by part and material, instancing every run long enough.</summary>
+    private void DrawGrouped(DrawList list)
     {
-        _opaque.SortForBatching();
-        var count = _opaque.Count;
+        list.SortForBatching();
+        var count = list.Count;
         var i = 0;
         while (i < count)
         {
-            ref var first = ref _opaque.Sorted(i);
+            ref var first = ref list.Sorted(i);
             var end = i + 1;
-            while (end < count && SameRun(ref first, ref _opaque.Sorted(end)))
+            while (end < count && SameRun(ref first, ref list.Sorted(end)))
             {
                 end++;
             }
@@ -229,13 +235,13 @@ internal sealed class SceneRenderer : IDisposable
             var run = end - i;
             if (run >= InstanceThreshold && !first.Mirrored)
             {
-                DrawInstanced(i, run);
+                DrawInstanced(list, i, run);
             }
             else
             {
                 for (var k = i; k < end; k++)
                 {
-                    ref var it = ref _opaque.Sorted(k);
+                    ref var it = ref list.Sorted(k);
                     DrawOne(it.Part, it.Material, it.Model, it.Mirrored);
                 }
             }
@@ -273,7 +279,7 @@ internal sealed class SceneRenderer : IDisposable
         _triangles += part.TriangleCount;
     }
 
-    private void DrawInstanced(int start, int count)
+    private void DrawInstanced(DrawList list, int start, int count)
     {
         if (_instanceMatrices.Length < count)
         {
@@ -282,10 +288,10 @@ internal sealed class SceneRenderer : IDisposable
 
         for (var k = 0; k < count; k++)
         {
-            _instanceMatrices[k] = GlMatrices.ToRaylib(_opaque.Sorted(start + k).Model);
+            _instanceMatrices[k] = GlMatrices.ToRaylib(list.Sorted(start + k).Model);
         }
 
-        ref var first = ref _opaque.Sorted(start);
+        ref var first = ref list.Sorted(start);
         var shader = ShaderFor(first.Material, instanced: true);
         shader.Apply(first.Material);
         Rl.DrawMeshInstanced(first.Part.Mesh, shader.Material, _instanceMatrices, count);
@@ -315,6 +321,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         Stats = new RenderStats(_drawCalls, _instancedCalls, _instances, _triangles, _visible, _culled, _statics.Batches.Count);
         _opaque.ReleaseReferences();
+        _anyOrder.ReleaseReferences();
         _transparent.ReleaseReferences();
         _onTop.ReleaseReferences();
         if (++_frame % SweepInterval == 0)
