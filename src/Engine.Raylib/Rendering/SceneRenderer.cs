@@ -7,7 +7,7 @@ using Plane = Engine.Rendering.Plane;
 namespace Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws a world's render registry through the main camera: merged static batches, then opaque
+/// Draws a world's render registry through the main camera: merged batches of still geometry, then opaque
 /// dynamic renderers (repeated mesh + material runs instanced), then see-through materials that blend
 /// in any order (ground shadows: grouped and instanced like the opaque ones, without depth writes),
 /// then the other transparent ones back to front, then the draw-on-top pass. Off-screen renderers
@@ -126,7 +126,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            if ((r.IsStatic && !r.DrawOnTop) || mesh == null || r.Materials.Length == 0 || mesh.VertexCount == 0)
+            if (mesh == null || r.Materials.Length == 0 || mesh.VertexCount == 0 || (!r.DrawOnTop && _statics.IsBatched(r)))
             {
                 continue;
             }
