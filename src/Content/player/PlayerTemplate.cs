@@ -36,7 +36,7 @@ internal static class PlayerTemplate
 
     public static void Build(SceneObject root, AnimatorController controller)
     {
-        var look = new Material("Player", Color.White);
+        var look = new Material("Player", Color.White) { Rim = PlayerPalette.Rim };
         root.Tag = "Player";
         root.Layer = GameLayers.Player;
         var capsule = root.AddComponent<CharacterController>();

@@ -76,7 +76,7 @@ internal sealed class SceneRenderer : IDisposable
         var camPos = camera.Transform.Position;
         var camFwd = camera.Transform.Forward;
         Collect(registry, camPos, camFwd);
-        SetupFrame(registry);
+        SetupFrame(registry, camPos, camFwd);
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
@@ -175,7 +175,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void SetupFrame(RenderRegistry registry)
+    private void SetupFrame(RenderRegistry registry, Vector3 camPos, Vector3 camFwd)
     {
         var lightDir = new Vector3(0f, -1f, 0f);
         var lightColor = Vector3.Zero;
@@ -189,9 +189,15 @@ internal sealed class SceneRenderer : IDisposable
 
         var a = registry.AmbientColor;
         var ambient = new Vector3(a.R, a.G, a.B);
+        var f = registry.FogColor;
+        var fogColor = new Vector3(f.R, f.G, f.B);
+        var span = registry.FogEnd - registry.FogStart;
+        var fog = span > 1e-4f
+            ? new Vector3(registry.FogStart, 1f / span, Math.Clamp(registry.FogDensity, 0f, 1f))
+            : Vector3.Zero;
         foreach (var s in _shaders)
         {
-            s.BeginFrame(lightDir, lightColor, ambient);
+            s.BeginFrame(lightDir, lightColor, ambient, camPos, camFwd, fogColor, fog);
         }
     }
 

@@ -32,6 +32,12 @@ public sealed class Material : IDefinition
     public Color Emission { get; set; } = Color.Black;
 
     /// <summary>
+    /// A light rim on the faces that turn away from the camera, so the surface reads against any
+    /// background; its alpha is the strength (0: none).
+    /// </summary>
+    public Color Rim { get; set; } = new(0f, 0f, 0f, 0f);
+
+    /// <summary>
     /// A see-through material whose overlaps look the same in any order (one colour everywhere, as in
     /// soft ground shadows): the backend may draw all of its renderers together, unsorted and instanced,
     /// instead of one by one from back to front.
@@ -49,6 +55,7 @@ public sealed class Material : IDefinition
         Unlit = Unlit,
         Emission = Emission,
         BlendsInAnyOrder = BlendsInAnyOrder,
+        Rim = Rim,
     };
 
     public override string ToString() => Name;
