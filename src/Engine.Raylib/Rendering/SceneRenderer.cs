@@ -62,20 +62,15 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the 3D scene into the current frame (between BeginDrawing and the overlays).</summary>
     public void Draw(World world)
     {
-        ResetStats();
-        var registry = world.FindSystem<RenderRegistry>();
-        var camera = registry?.MainCamera;
-        if (registry == null || camera == null)
+        var camera = Prepare(world);
+        if (camera == null)
         {
-            Stats = default;
             return;
         }
 
-        _statics.Update(registry);
-        camera.CalculateFrustumPlanes(_planes);
+        var registry = world.FindSystem<RenderRegistry>()!;
         var camPos = camera.Transform.Position;
         var camFwd = camera.Transform.Forward;
-        Collect(registry, camPos, camFwd);
         SetupFrame(registry, camPos, camFwd);
 
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -103,6 +98,32 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
         Rlgl.DisableDepthTest();
         Finish();
+    }
+
+    /// <summary>
+    /// Everything of a frame but the drawing itself: merged batches brought up to date, renderers
+    /// culled against the camera's view and sorted into the draw lists (new or changed meshes are
+    /// uploaded here). Returns the camera, or null when there is nothing to draw.
+    /// </summary>
+    internal Camera? Prepare(World world)
+    {
+        ResetStats();
+        var registry = world.FindSystem<RenderRegistry>();
+        var camera = registry?.MainCamera;
+        if (registry == null || camera == null)
+        {
+            Stats = default;
+            return null;
+        }
+
+        _statics.Update(registry);
+        camera.CalculateFrustumPlanes(_planes);
+        Collect(registry, camera.Transform.Position, camera.Transform.Forward);
+        _opaque.SortForBatching();
+        _anyOrder.SortForBatching();
+        _transparent.SortBackToFront();
+        _onTop.SortBackToFront();
+        return camera;
     }
 
     public void Dispose()
@@ -223,10 +244,9 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws a list grouped by part and material, instancing every run long enough.</summary>
+    /// <summary>Draws a list (sorted for batching) grouped by part and material, instancing every run long enough.</summary>
     private void DrawGrouped(DrawList list)
     {
-        list.SortForBatching();
         var count = list.Count;
         var i = 0;
         while (i < count)
@@ -258,7 +278,6 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawBlended(DrawList list)
     {
-        list.SortBackToFront();
         for (var i = 0; i < list.Count; i++)
         {
             ref var it = ref list.Sorted(i);
