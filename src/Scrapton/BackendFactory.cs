@@ -2,6 +2,7 @@ using Engine;
 using Engine.Platform;
 using Engine.Raylib;
 using Engine.Raylib.Ui;
+using Engine.Ui;
 
 namespace Scrapton;
 
@@ -26,7 +27,12 @@ public static class BackendFactory
                 Fullscreen = options.Fullscreen,
                 Title = "Scrapton",
             });
-            desktop.AddOverlay(new RaylibUiRenderer(desktop.Textures));
+            var ui = new RaylibUiRenderer(desktop.Textures);
+
+            // Every atlas the HUD and popups may draw with is made now, not in the middle of play.
+            ui.PreloadFont(UiFonts.Regular);
+            ui.PreloadFont(UiFonts.Bold);
+            desktop.AddOverlay(ui);
             world.Input.ScreenWidth = desktop.Width;
             world.Input.ScreenHeight = desktop.Height;
             backend = desktop;
