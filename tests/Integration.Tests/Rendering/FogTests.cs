@@ -21,11 +21,16 @@ public sealed class FogTests : IClassFixture<XvfbDisplay>
         _output = output;
     }
 
-    [Theory]
-    [InlineData(0f, 0.01f, 1f, 1f)]
-    [InlineData(0f, 0.01f, 0.5f, 0.5f)]
-    [InlineData(100f, 200f, 1f, 0f)]
-    public void The_box_takes_the_fog_colour_by_its_share(float start, float end, float density, float share)
+    /// <summary>Start, end, density, and the share of the fog colour the marker should show.</summary>
+    private static readonly (float Start, float End, float Density, float Share)[] _cases =
+    [
+        (0f, 0.01f, 1f, 1f),
+        (0f, 0.01f, 0.5f, 0.5f),
+        (100f, 200f, 1f, 0f),
+    ];
+
+    [Fact]
+    public void The_marker_takes_the_fog_colour_by_its_share()
     {
         if (_display.SkipReason != null)
         {
@@ -33,40 +38,41 @@ public sealed class FogTests : IClassFixture<XvfbDisplay>
             return;
         }
 
-        var path = Path.Combine(Path.GetTempPath(), $"scrapton-fog-{Environment.ProcessId}-{share}.png");
         var world = new World(seed: 1) { RethrowCallbackErrors = true };
         using var scope = world.Enter();
         var scene = new SmokeScene(world);
         var registry = world.GetSystem<RenderRegistry>();
         registry.FogColor = Fog;
-        registry.FogStart = start;
-        registry.FogEnd = end;
-        registry.FogDensity = density;
-        using (var backend = new RaylibBackend(new RaylibBackendSettings { Width = 480, Height = 270, Audio = false }))
+
+        // One window for every case: raylib windows are costly to open and close in one process.
+        using var backend = new RaylibBackend(new RaylibBackendSettings { Width = 480, Height = 270, Audio = false });
+        foreach (var (start, end, density, share) in _cases)
         {
+            registry.FogStart = start;
+            registry.FogEnd = end;
+            registry.FogDensity = density;
             backend.PollInput(world.Input);
             world.Tick(1f / 60f);
             backend.Render(world);
+            var path = Path.Combine(Path.GetTempPath(), $"scrapton-fog-{Environment.ProcessId}-{share}.png");
             Assert.True(backend.SaveScreenshot(path));
-        }
-
-        var image = Rl.LoadImage(path);
-        try
-        {
-            // The green marker is unlit: without fog it is exactly its own colour.
-            var (mx, my) = scene.PixelOf(new Vector3(3.2f, 0.5f, -0.5f));
-            var marker = Rl.GetImageColor(image, mx, my);
-            var own = new Color(0.1f, 0.8f, 0.15f);
-            var expected = Color.Lerp(own, Fog, share);
-            _output.WriteLine($"marker {marker} expected {expected}");
-            Assert.InRange(marker.R / 255f, expected.R - 0.03f, expected.R + 0.03f);
-            Assert.InRange(marker.G / 255f, expected.G - 0.03f, expected.G + 0.03f);
-            Assert.InRange(marker.B / 255f, expected.B - 0.03f, expected.B + 0.03f);
-        }
-        finally
-        {
-            Rl.UnloadImage(image);
-            File.Delete(path);
+            var image = Rl.LoadImage(path);
+            try
+            {
+                // The green marker is unlit: without fog it is exactly its own colour.
+                var (mx, my) = scene.PixelOf(new Vector3(3.2f, 0.5f, -0.5f));
+                var marker = Rl.GetImageColor(image, mx, my);
+                var expected = Color.Lerp(new Color(0.1f, 0.8f, 0.15f), Fog, share);
+                _output.WriteLine($"share {share}: marker {marker} expected {expected}");
+                Assert.InRange(marker.R / 255f, expected.R - 0.03f, expected.R + 0.03f);
+                Assert.InRange(marker.G / 255f, expected.G - 0.03f, expected.G + 0.03f);
+                Assert.InRange(marker.B / 255f, expected.B - 0.03f, expected.B + 0.03f);
+            }
+            finally
+            {
+                Rl.UnloadImage(image);
+                File.Delete(path);
+            }
         }
     }
 }
