@@ -29,6 +29,7 @@ public static class CommandLineParser
               --debug                include the debug overlay
               --demo NAME            start a developer demonstration set-up
               --check-content        load every asset and template, check the data, and exit
+              --fps N                cap the frame rate at N (0: no cap; default: the game's 91)
 
             Demos:
             """;
@@ -125,6 +126,9 @@ public static class CommandLineParser
                     case "--debug":
                         o = o with { Debug = true };
                         break;
+                    case "--fps":
+                        o = o with { Fps = NonNegativeInt(a, Value()) };
+                        break;
                     default:
                         error = $"unknown option '{a}'";
                         return null;
@@ -147,6 +151,12 @@ public static class CommandLineParser
     {
         var v = Int(option, value);
         return v > 0 ? v : throw new FormatException($"option {option} needs a number above 0, not '{value}'");
+    }
+
+    private static int NonNegativeInt(string option, string value)
+    {
+        var v = Int(option, value);
+        return v >= 0 ? v : throw new FormatException($"option {option} needs a number of 0 or more, not '{value}'");
     }
 
     private static float PositiveFloat(string option, string value) =>
