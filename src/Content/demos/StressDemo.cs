@@ -44,7 +44,7 @@ public sealed class StressDemo : APilotDemo
         if (!_helpersBought)
         {
             _helpersBought = true;
-            HelpersBought = StressHelpers.BuyAll(hub);
+            HelpersBought = global::Content.assistants.HelperPurchases.BuyEverySlot(hub);
         }
 
         return _pilot.Steer(world, hub, deltaTime);
