@@ -1,5 +1,6 @@
 using System.Numerics;
 using destruction;
+using Engine;
 using Engine.Assets;
 using Engine.Tweening;
 using Engine.Ui;
@@ -311,7 +312,7 @@ public sealed class Goal : DataAsset
                 return;
             }
 
-            _currentValueGoal += -value;
+            _currentValueGoal = Saturating.Subtract(_currentValueGoal, value);
         }
         else
         {
@@ -320,7 +321,7 @@ public sealed class Goal : DataAsset
                 return;
             }
 
-            _currentValueGoal += value;
+            _currentValueGoal = Saturating.Add(_currentValueGoal, value);
         }
 
         CheckComplete();
