@@ -50,7 +50,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private readonly StoreOpening _opening;
     private DateTime _nextBackup;
     private bool _backupRequested = true;
-    private long _backupsDone;
+    private long _backupsAsked;
+    private long _backupsServed;
     private bool _backupFailing;
     private volatile bool _savingFails;
     private Dictionary<string, PendingWrite> _pending = new(StringComparer.Ordinal);
@@ -254,11 +255,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         var deadline = DateTime.UtcNow + timeout;
         lock (_gate)
         {
-            var done = _backupsDone;
+            var ticket = ++_backupsAsked;
             var failures = _failureCount;
             _backupRequested = true;
             Monitor.PulseAll(_gate);
-            while (_backupsDone == done)
+            while (_backupsServed < ticket)
             {
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero || _disposed || !_writer.IsAlive || _failureCount - failures >= FlushGiveUpFailures)
@@ -440,11 +441,12 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                 if (_pending.Count == 0)
                 {
                     var closing = _stopping;
+                    var serving = _backupsAsked;
                     Monitor.Exit(_gate);
                     try
                     {
                         // The last backup is of the store as it is closed.
-                        MakeBackup();
+                        MakeBackup(serving);
                     }
                     finally
                     {
@@ -491,7 +493,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private bool BackupDue() => _backupRequested || DateTime.UtcNow >= _nextBackup;
 
     /// <summary>Writes a backup beside the store, keeps it only once it checks out and prunes the old ones. Writer thread, gate released.</summary>
-    private void MakeBackup()
+    private void MakeBackup(long serving)
     {
         string? problem;
         var target = string.Empty;
@@ -527,7 +529,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             }
 
             _backupFailing = problem != null;
-            _backupsDone++;
+            _backupsServed = Math.Max(_backupsServed, serving);
             Monitor.PulseAll(_gate);
         }
     }
