@@ -49,6 +49,7 @@ internal static class HudCanvasBuilder
         UpgradesPopupBuilder.OpenButton(canvas, upgrades);
         upgrades.Transform.SetSiblingIndex(canvas.Transform.ChildCount - 1); // drawn over the rest of the HUD
         construction._upgradesPopup = upgrades;
+        SaveNoticeBuilder.Build(canvas);
         root.SetActive(true);
         return construction;
     }
