@@ -4,8 +4,10 @@ namespace Content.demos;
 
 /// <summary>
 /// Writes the settings store continuously: each frame n sets "Soak.{n % 50}" = n and then
-/// "Soak.Last" = n; each run adds one to "Soak.Runs". Used to show that restarts read back what was
-/// written and that a killed process leaves a store holding a prefix of its writes.
+/// "Soak.Last" = n and "Soak.Clock" = the wall-clock millisecond of the day (UTC) of that frame; each
+/// run adds one to "Soak.Runs". Used to show that restarts read back what was written, that a killed
+/// process leaves a store holding a prefix of its writes, and (through the clock) how many
+/// milliseconds of writes a kill loses.
 /// </summary>
 public sealed class StoreSoakDemo : IDemo
 {
@@ -27,6 +29,7 @@ public sealed class StoreSoakDemo : IDemo
     {
         world.Settings.SetInt(_keys[_frame % KeyCount], _frame);
         world.Settings.SetInt("Soak.Last", _frame);
+        world.Settings.SetInt("Soak.Clock", (int)(DateTime.UtcNow.TimeOfDay.Ticks / TimeSpan.TicksPerMillisecond));
         _frame++;
     }
 

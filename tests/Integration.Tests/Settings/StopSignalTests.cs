@@ -70,6 +70,7 @@ public sealed class StopSignalTests
             Assert.Equal(3, refused.WaitForExit(Timeout));
             Assert.Contains("already using", refused.Stderr, StringComparison.Ordinal);
             Assert.False(playing.HasExited, $"round {round}: the other game stopped too\n{playing.Stderr}");
+            WaitForFile(Path.Combine(dir.Path, "settings.db-wal"), 16 * 1024); // it plays: the demo writes
             using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", playing.Id.ToString(CultureInfo.InvariantCulture)]))
             {
                 kill.WaitForExit();
