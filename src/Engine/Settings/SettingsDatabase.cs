@@ -216,8 +216,13 @@ internal sealed class SettingsDatabase : IDisposable
                 create.Transaction = tx;
                 create.CommandText = "CREATE TABLE IF NOT EXISTS settings(key TEXT PRIMARY KEY, value INTEGER NOT NULL)";
                 create.ExecuteNonQuery();
-                create.CommandText = string.Create(CultureInfo.InvariantCulture, $"PRAGMA application_id = {StoreFileCheck.ApplicationId}");
-                create.ExecuteNonQuery();
+                create.CommandText = "PRAGMA application_id";
+                if (Convert.ToInt64(create.ExecuteScalar(), CultureInfo.InvariantCulture) != StoreFileCheck.ApplicationId)
+                {
+                    // Marks the file as ours once; an opened store is then not written to before the game writes.
+                    create.CommandText = string.Create(CultureInfo.InvariantCulture, $"PRAGMA application_id = {StoreFileCheck.ApplicationId}");
+                    create.ExecuteNonQuery();
+                }
                 tx.Commit();
             }
 

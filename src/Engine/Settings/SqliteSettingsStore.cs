@@ -49,6 +49,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private readonly FileStream _lock;
     private readonly StoreOpening _opening;
     private DateTime _nextBackup;
+    private TimeSpan _backupInterval = TimeSpan.FromMinutes(5);
     private bool _backupRequested = true;
     private long _backupsAsked;
     private long _backupsServed;
@@ -91,7 +92,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             throw;
         }
 
-        _nextBackup = DateTime.UtcNow + BackupInterval;
+        _nextBackup = DateTime.UtcNow + _backupInterval;
         _writer = new Thread(WriterLoop) { IsBackground = true, Name = "Settings writer" };
         _writer.Start();
     }
@@ -113,7 +114,27 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     public bool SavingFails => _savingFails;
 
     /// <summary>How often the writer makes a backup while the store is open.</summary>
-    public TimeSpan BackupInterval { get; set; } = TimeSpan.FromMinutes(5);
+    public TimeSpan BackupInterval
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _backupInterval;
+            }
+        }
+
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(value, TimeSpan.Zero);
+            lock (_gate)
+            {
+                _backupInterval = value;
+                _nextBackup = DateTime.UtcNow + value;
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
 
     /// <summary>The folder holding the backups.</summary>
     public string BackupFolder => StoreBackups.Folder(DataFolder);
@@ -129,6 +150,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     /// <summary>Called on the writer thread before each commit; a test throws from it to act as a full disk.</summary>
     internal Action? BeforeCommit { get; set; }
+
+    /// <summary>Called on the writer thread before each backup; a test throws from it to act as a full disk.</summary>
+    internal Action? BeforeBackup { get; set; }
 
     public bool HasKey(string key)
     {
@@ -422,30 +446,17 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                     Monitor.Wait(_gate, untilBackup > TimeSpan.Zero ? untilBackup : TimeSpan.Zero);
                 }
 
-                if (_pending.Count == 0)
+                // A backup is taken when due even while writes keep coming (it copies what is committed);
+                // at close, once everything is committed, the last one is of the store as it is closed.
+                var closing = _stopping && _pending.Count == 0;
+                if (closing || (!_stopping && BackupDue()))
                 {
-                    if (!_stopping)
-                    {
-                        _backupRequested = false;
-                        _nextBackup = DateTime.UtcNow + BackupInterval;
-                    }
-                }
-                else
-                {
-                    // Let a burst of writes gather, unless someone is waiting for the disk.
-                    PauseUnlessUrgent(CoalesceDelay);
-                    WaitForOpenGroup();
-                }
-
-                generation = _writeGeneration;
-                if (_pending.Count == 0)
-                {
-                    var closing = _stopping;
+                    _backupRequested = false;
+                    _nextBackup = DateTime.UtcNow + _backupInterval;
                     var serving = _backupsAsked;
                     Monitor.Exit(_gate);
                     try
                     {
-                        // The last backup is of the store as it is closed.
                         MakeBackup(serving);
                     }
                     finally
@@ -461,6 +472,10 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                     continue;
                 }
 
+                // Let a burst of writes gather, unless someone is waiting for the disk.
+                PauseUnlessUrgent(CoalesceDelay);
+                WaitForOpenGroup();
+                generation = _writeGeneration;
                 (_pending, _batch) = (_batch, _pending);
                 _batchGrouped = _pendingGrouped;
                 _pendingGrouped = false;
@@ -499,6 +514,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         var target = string.Empty;
         try
         {
+            BeforeBackup?.Invoke();
             Directory.CreateDirectory(BackupFolder);
             target = StoreBackups.NewName(DataFolder);
             var partial = target + ".partial";

@@ -67,7 +67,8 @@ internal static class StoreBackups
         var target = Path.Combine(Folder(dataFolder), "settings-" + stamp + ".db");
         for (var n = 2; File.Exists(target); n++)
         {
-            target = Path.Combine(Folder(dataFolder), string.Create(CultureInfo.InvariantCulture, $"settings-{stamp}-{n}.db"));
+            // "_n" sorts after ".db", so name order stays age order.
+            target = Path.Combine(Folder(dataFolder), string.Create(CultureInfo.InvariantCulture, $"settings-{stamp}_{n}.db"));
         }
 
         return target;

@@ -101,6 +101,23 @@ public class SettingsStoreRecoveryTests
     }
 
     [Fact]
+    public void Backups_keep_coming_on_schedule_while_writes_never_stop()
+    {
+        using var folder = new TempFolder();
+        using var store = new SqliteSettingsStore(folder.Path) { BackupInterval = TimeSpan.FromMilliseconds(30) };
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        var n = 0;
+        while (LatestBackupValue(store) < 100 && DateTime.UtcNow < deadline)
+        {
+            store.SetInt("Counter", ++n);
+            Thread.Sleep(1);
+        }
+
+        Assert.True(LatestBackupValue(store) >= 100, "no backup caught up with a store that is written without pause: " + string.Join(", ", Directory.GetFiles(store.BackupFolder)) + " latest " + LatestBackupValue(store) + " n " + n);
+        Assert.InRange(Directory.GetFiles(store.BackupFolder, "*.db").Length, 1, 3);
+    }
+
+    [Fact]
     public void A_failing_disk_is_reported_while_it_lasts_and_the_backups_made_before_are_kept()
     {
         using var folder = new TempFolder();
@@ -109,13 +126,16 @@ public class SettingsStoreRecoveryTests
         var before = Directory.GetFiles(store.BackupFolder);
 
         var failing = true;
-        store.BeforeCommit = () =>
+        void FullDisk()
         {
             if (Volatile.Read(ref failing))
             {
                 throw new IOException("No space left on device");
             }
-        };
+        }
+
+        store.BeforeCommit = FullDisk;
+        store.BeforeBackup = FullDisk;
         store.SetInt("Money", 1);
         Assert.False(store.Flush(TimeSpan.FromSeconds(30)));
         Assert.True(store.SavingFails);
@@ -125,6 +145,25 @@ public class SettingsStoreRecoveryTests
         Volatile.Write(ref failing, false);
         Assert.True(store.Flush(TimeSpan.FromSeconds(30)));
         Assert.False(store.SavingFails);
+    }
+
+    private static long LatestBackupValue(SqliteSettingsStore store)
+    {
+        var backups = Directory.Exists(store.BackupFolder) ? Directory.GetFiles(store.BackupFolder, "*.db") : [];
+        if (backups.Length == 0)
+        {
+            return -1;
+        }
+
+        Array.Sort(backups, StringComparer.Ordinal);
+        try
+        {
+            return ReadValue(backups[^1], "Counter");
+        }
+        catch (Exception e) when (e is SqliteException or NullReferenceException or IOException)
+        {
+            return -1; // pruned while being read, or from before the first write
+        }
     }
 
     private static byte[] Damage(TempFolder folder, string damage)
