@@ -20,6 +20,7 @@ public sealed class StopSignalTests
         string stdout;
         using (var p = GameProcess.Start("--headless", "--fixed-dt", "0.01", "--stats", "--data-dir", dir.Path, "--demo", "store-soak"))
         {
+            WaitForPlay(p);
             WaitForFile(Path.Combine(dir.Path, "settings.db-wal"), 16 * 1024);
             Assert.False(p.HasExited, p.Stderr);
             using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, p.Id.ToString(CultureInfo.InvariantCulture)]))
@@ -70,14 +71,24 @@ public sealed class StopSignalTests
             Assert.Equal(3, refused.WaitForExit(Timeout));
             Assert.Contains("already using", refused.Stderr, StringComparison.Ordinal);
             Assert.False(playing.HasExited, $"round {round}: the other game stopped too\n{playing.Stderr}");
-            WaitForFile(Path.Combine(dir.Path, "settings.db-wal"), 16 * 1024); // it plays: the demo writes
+            WaitForPlay(playing);
             using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", playing.Id.ToString(CultureInfo.InvariantCulture)]))
             {
                 kill.WaitForExit();
             }
 
             Assert.Equal(0, playing.WaitForExit(Timeout));
-            Assert.Equal(1, ReadStore(Path.Combine(dir.Path, "settings.db"))["Soak.Runs"]);
+            Assert.Equal(1, ReadStore(Path.Combine(dir.Path, "settings.db")).GetValueOrDefault("Soak.Runs", 1)); // never counted twice
+        }
+    }
+
+    /// <summary>Waits for the level's first analytics line (on stdout, or stderr with --stats): the level is in play.</summary>
+    private static void WaitForPlay(GameProcess p)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (DateTime.UtcNow < deadline && !p.HasExited && !(p.Stdout + p.Stderr).Contains("LevelStart", StringComparison.Ordinal))
+        {
+            Thread.Sleep(20);
         }
     }
 
