@@ -39,6 +39,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     /// <summary>Consecutive failed commits after which a waiting <see cref="Flush()"/> gives up.</summary>
     private const int FlushGiveUpFailures = 3;
 
+    /// <summary>Commits a due backup lets go first while writes keep coming.</summary>
+    private const int MaxBackupPostponed = 5;
+
     /// <summary>Longest the writer waits for an open group to close before it commits anyway.</summary>
     private static readonly TimeSpan _groupWaitLimit = TimeSpan.FromSeconds(2);
 
@@ -49,6 +52,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private readonly FileStream _lock;
     private readonly StoreOpening _opening;
     private DateTime _nextBackup;
+    private int _backupPostponed;
     private TimeSpan _backupInterval = TimeSpan.FromMinutes(5);
     private bool _backupRequested = true;
     private long _backupsAsked;
@@ -446,11 +450,18 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                     Monitor.Wait(_gate, untilBackup > TimeSpan.Zero ? untilBackup : TimeSpan.Zero);
                 }
 
-                // A backup is taken when due even while writes keep coming (it copies what is committed);
-                // at close, once everything is committed, the last one is of the store as it is closed.
+                // Writes go first: a due backup waits for a quiet moment, or for a few commits at most
+                // when writes never stop (it copies what is committed). At close, once everything is
+                // committed, the last one is of the store as it is closed.
                 var closing = _stopping && _pending.Count == 0;
-                if (closing || (!_stopping && BackupDue()))
+                if (!closing && !_stopping && BackupDue() && _pending.Count > 0)
                 {
+                    _backupPostponed++;
+                }
+
+                if (closing || (!_stopping && BackupDue() && (_pending.Count == 0 || _backupPostponed > MaxBackupPostponed)))
+                {
+                    _backupPostponed = 0;
                     _backupRequested = false;
                     _nextBackup = DateTime.UtcNow + _backupInterval;
                     var serving = _backupsAsked;
