@@ -15,13 +15,13 @@ public static class TownStations
     [
         new StationLayout("RecyclingYard", new Vector3(0f, 0f, 0.5f), 0f, ScrapPlaceIndex: 0, WithSellZone: true),
         new StationLayout("SecondYard", new Vector3(13f, 0f, -15.5f), 0f, ScrapPlaceIndex: 1, Sale: new StationSale("SecondCollector", new Vector3(8.5f, 0f, -12.5f), 90)),
-        Area("GarageYard", new Vector3(-38f, 0f, -22.5f), 2, "GarageStation", new Vector3(-26.5f, 0f, -23.5f), 600),
-        Area("SupermarketYard", new Vector3(30f, 0f, -22.5f), 3, "SupermarketStation", new Vector3(41.5f, 0f, -23.5f), 1200),
-        Area("HousesYard", new Vector3(-40f, 0f, 23.5f), 4, "HousesStation", new Vector3(-28.5f, 0f, 24.5f), 1800),
-        Area("HospitalYard", new Vector3(28f, 0f, 23.5f), 5, "HospitalStation", new Vector3(39.5f, 0f, 24.5f), 2400),
-        Area("ParkYard", new Vector3(-40f, 0f, 57.5f), 6, "ParkStation", new Vector3(-28.5f, 0f, 58.5f), 3000),
-        Area("BusYard", new Vector3(28f, 0f, 57.5f), 7, "BusStationStation", new Vector3(39.5f, 0f, 58.5f), 3600),
-        Area("AirfieldYard", new Vector3(10f, 0f, 87f), 8, "AirfieldStation", new Vector3(5.5f, 0f, 89.5f), 4200),
+        Area("GarageYard", new Vector3(-38f, 0f, -22.5f), 2, "GarageStation", new Vector3(-26.5f, 0f, -23.5f), 300),
+        Area("SupermarketYard", new Vector3(30f, 0f, -22.5f), 3, "SupermarketStation", new Vector3(41.5f, 0f, -23.5f), 500),
+        Area("HousesYard", new Vector3(-40f, 0f, 23.5f), 4, "HousesStation", new Vector3(-28.5f, 0f, 24.5f), 700),
+        Area("HospitalYard", new Vector3(28f, 0f, 23.5f), 5, "HospitalStation", new Vector3(39.5f, 0f, 24.5f), 900),
+        Area("ParkYard", new Vector3(-40f, 0f, 57.5f), 6, "ParkStation", new Vector3(-28.5f, 0f, 58.5f), 1200),
+        Area("BusYard", new Vector3(28f, 0f, 57.5f), 7, "BusStationStation", new Vector3(39.5f, 0f, 58.5f), 1500),
+        Area("AirfieldYard", new Vector3(10f, 0f, 87f), 8, "AirfieldStation", new Vector3(5.5f, 0f, 89.5f), 1800),
     ];
 
     public static IReadOnlyList<SellZoneLayout> SellCounters { get; } = [];

@@ -8,8 +8,8 @@ namespace Game.Tests.pacing;
 /// <summary>
 /// An economy model of focused play (not the game loop): a player who smashes the richest open
 /// area trip after trip, empties the backpack at the nearest open machine, sells, and spends at
-/// once on the cheapest thing on offer (the next level of an upgrade, a buy pad of an open area,
-/// the next assistant). The tutorial asks for an upgrade first and switches experience on after it;
+/// once: on the cheapest new thing on offer (a buy pad of an open area, the next assistant), or on
+/// the cheapest next level of an upgrade while that costs under a quarter of it. The tutorial asks for an upgrade first and switches experience on after it;
 /// artefacts drop once it is done (a fifth of a find per piece the player breaks, counted as an
 /// expectation). Gaming goals follow the tutorial, drawn from a seeded source, and pay their
 /// rewards. Assistants work the same areas with their own strength and a 50-place backpack; the
@@ -21,6 +21,12 @@ internal sealed class PacingModel
     private const int HelperBackpack = 50;
     private const float HelperSpeed = 5f;
     private const double Limit = 3 * 3600;
+    private const int TutorialLevel = 3;
+    private const int UpgradeShare = 4;
+    private const string TutorialShop = "CornerShop";
+
+    /// <summary>What a focused player counts a needed artefact worth when choosing where to smash, in scrap.</summary>
+    private const double NeededArtefactWorth = 60;
 
     private readonly PacingTown _town;
     private readonly Random _random;
@@ -72,6 +78,10 @@ internal sealed class PacingModel
             _pendingScrap = 0;
             RunHelpers();
             Progress();
+            if (Minutes >= _result.Trace.Count * 5)
+            {
+                _result.Trace.Add((Minutes, _money, _sold, _level + 1, _found));
+            }
         }
 
         _result.Level = _level + 1;
@@ -102,7 +112,7 @@ internal sealed class PacingModel
             var at = _at;
             var saved = _now;
             var (scrap, _) = Trip(area, stats, ref at, commit: false, byPlayer: true);
-            var rate = scrap / Math.Max(_tripSeconds, 1.0);
+            var rate = (scrap + (NeededArtefactWorth * _foundNeeded)) / Math.Max(_tripSeconds, 1.0);
             _now = saved;
             if (rate > bestRate)
             {
@@ -115,6 +125,10 @@ internal sealed class PacingModel
     }
 
     private double _tripSeconds;
+    private double _found;
+
+    /// <summary>Artefacts still needed (by a locked area or a mission) that the last trip would find, as an expectation.</summary>
+    private double _foundNeeded;
 
     /// <summary>
     /// One trip: walk to the area, smash standing objects nearest first until the backpack is full,
@@ -134,18 +148,11 @@ internal sealed class PacingModel
         var scrap = 0;
         var pieces = 0;
         var taken = new List<PacingObject>();
+        _foundNeeded = 0;
         while (load < stats.Capacity)
         {
-            PacingObject? next = null;
-            var nearest = float.MaxValue;
-            foreach (var obj in area.Objects)
-            {
-                if (obj.Standing && !taken.Contains(obj) && Vector2.Distance(at, obj.Position) < nearest)
-                {
-                    nearest = Vector2.Distance(at, obj.Position);
-                    next = obj;
-                }
-            }
+            // Nearest standing object of the chosen area; once it is bare, of any open area.
+            var next = Nearest(area, at, taken) ?? NearestOpen(at, taken, t);
 
             if (next == null)
             {
@@ -163,6 +170,11 @@ internal sealed class PacingModel
                 }
 
                 load += next.Kind.Values.Capacity;
+                if (_artefactsOn && Needed(next.Kind.Artefact))
+                {
+                    _foundNeeded += ObjectToDestructionChance;
+                }
+
                 scrap += next.Kind.Values.Price;
                 pieces++;
                 if (commit && byPlayer)
@@ -199,6 +211,77 @@ internal sealed class PacingModel
         return (scrap, sell);
     }
 
+    private static PacingObject? Nearest(PacingArea area, Vector2 at, List<PacingObject> taken)
+    {
+        PacingObject? next = null;
+        var nearest = float.MaxValue;
+        foreach (var obj in area.Objects)
+        {
+            if (obj.Standing && !taken.Contains(obj) && Vector2.Distance(at, obj.Position) < nearest)
+            {
+                nearest = Vector2.Distance(at, obj.Position);
+                next = obj;
+            }
+        }
+
+        return next;
+    }
+
+    private PacingObject? NearestOpen(Vector2 at, List<PacingObject> taken, double now)
+    {
+        PacingObject? next = null;
+        var nearest = float.MaxValue;
+        foreach (var area in _town.Areas)
+        {
+            if (area.OpenedAt == null)
+            {
+                continue;
+            }
+
+            foreach (var g in area.Groups)
+            {
+                g.Refresh(now);
+            }
+
+            var candidate = Nearest(area, at, taken);
+            if (candidate != null && Vector2.Distance(at, candidate.Position) < nearest)
+            {
+                nearest = Vector2.Distance(at, candidate.Position);
+                next = candidate;
+            }
+        }
+
+        return next;
+    }
+
+    private const double ObjectToDestructionChance = global::destruction.ObjectToDestruction.ArtefactChance;
+
+    private bool Needed(ArtefactType type)
+    {
+        if (type == ArtefactType.None)
+        {
+            return false;
+        }
+
+        foreach (var area in _town.Areas)
+        {
+            if (area.OpenedAt == null && area.Requirement!._requirementType == RequirementType.Artefacts && area.Requirement._artefactType == type)
+            {
+                return true;
+            }
+        }
+
+        for (var i = 0; i < _town.Missions.Count; i++)
+        {
+            if (!_missionsDone.Contains(i) && _town.Missions[i]._artefactType == type)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void Gain(PacingObject obj)
     {
         if (_experienceOn)
@@ -213,8 +296,9 @@ internal sealed class PacingModel
 
         if (_artefactsOn && obj.Kind.Artefact != ArtefactType.None)
         {
-            _artefacts[obj.Kind.Artefact] = _artefacts.GetValueOrDefault(obj.Kind.Artefact) + 0.2;
-            GoalCount(GoalType.Artefacts, 0.2);
+            _artefacts[obj.Kind.Artefact] = _artefacts.GetValueOrDefault(obj.Kind.Artefact) + ObjectToDestructionChance;
+            _found += ObjectToDestructionChance;
+            GoalCount(GoalType.Artefacts, ObjectToDestructionChance);
         }
     }
 
@@ -392,17 +476,36 @@ internal sealed class PacingModel
             return best; // the tutorial asks for an upgrade before anything else
         }
 
-        foreach (var p in _town.Purchases)
+        if (_tutorial && _level + 1 >= TutorialLevel)
         {
-            if (!_bought.Contains(p.Name) && _town.AreaOf(p.Pad).OpenedAt != null && p.Price < best.Item2)
+            foreach (var p in _town.Purchases)
             {
-                best = (p.Name, p.Price, () => _bought.Add(p.Name));
+                if (p.Name == TutorialShop)
+                {
+                    return (p.Name, p.Price, () => _bought.Add(p.Name)); // then for the corner shop
+                }
             }
         }
 
-        if (_helpers.Count < _town.Helpers.Count && _town.Helpers[_helpers.Count].Price < best.Item2)
+        // Something new on offer (a pad of an open area, the next assistant) comes before an
+        // upgrade unless the upgrade costs under a quarter of it.
+        (string, int, Action?) offer = ("", int.MaxValue, null);
+        foreach (var p in _town.Purchases)
         {
-            best = ("assistant", _town.Helpers[_helpers.Count].Price, BuyHelper);
+            if (!_bought.Contains(p.Name) && _town.AreaOf(p.Pad).OpenedAt != null && p.Price < offer.Item2)
+            {
+                offer = (p.Name, p.Price, () => _bought.Add(p.Name));
+            }
+        }
+
+        if (_helpers.Count < _town.Helpers.Count && _town.Helpers[_helpers.Count].Price < offer.Item2)
+        {
+            offer = ("assistant", _town.Helpers[_helpers.Count].Price, BuyHelper);
+        }
+
+        if (offer.Item3 != null && (best.Item3 == null || (long)best.Item2 * UpgradeShare > offer.Item2))
+        {
+            best = offer;
         }
 
         return best;
@@ -434,7 +537,7 @@ internal sealed class PacingModel
 
     private void FinishTutorial()
     {
-        if (!_tutorial || _levels.Sum() == 0 || _level + 1 < 3 || !_bought.Contains("CornerShop"))
+        if (!_tutorial || _levels.Sum() == 0 || _level + 1 < TutorialLevel || !_bought.Contains(TutorialShop))
         {
             return;
         }

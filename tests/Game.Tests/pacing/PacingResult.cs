@@ -21,6 +21,9 @@ internal sealed class PacingResult
     /// <summary>Coins earned per minute over each stretch between two openings (the first from the start).</summary>
     public List<(string Stretch, double CoinsPerMinute)> Income { get; } = [];
 
+    /// <summary>Every five minutes: the minute, coins held, scrap sold so far, level and artefacts found so far.</summary>
+    public List<(double Minute, int Money, int Sold, int Level, double Artefacts)> Trace { get; } = [];
+
     public int Level { get; set; }
 
     public int[] UpgradeLevels { get; } = new int[4];

@@ -6,8 +6,8 @@ namespace Game.Tests.pacing;
 /// How long the game's actions take, as the model counts them. A swing round lasts 1.6 s at attack
 /// speed 1 and lands two light hits (at 0.26 s and 0.74 s) and a heavy one (at 1.34 s, the damage
 /// level plus 3) on every piece in reach; a worker reaches an object up to <see cref="Reach"/>
-/// units long from one spot and walks round a longer one. The machine takes a piece in
-/// <see cref="UnloadPerPiece"/> s; picking up and selling cost <see cref="PerScrap"/> s a unit.
+/// units long from one spot and walks round a longer one. The machine takes a piece in about
+/// <see cref="UnloadPerPiece"/> s; picking up and selling take a unit a frame each (<see cref="PerScrap"/> s at 60 frames a second).
 /// Walks between places are straight lines stretched by <see cref="Detour"/> for kerbs, walls and gates.
 /// </summary>
 internal static class PacingTiming
@@ -15,8 +15,8 @@ internal static class PacingTiming
     public const float Round = 1.6f;
     public const float Reach = 2.4f;
     public const float Stop = 0.35f;
-    public const float UnloadPerPiece = 0.4f;
-    public const float PerScrap = 0.03f;
+    public const float UnloadPerPiece = 0.3f;
+    public const float PerScrap = 1f / 60f;
     public const float Detour = 1.3f;
     public const float StationStop = 2f;
 

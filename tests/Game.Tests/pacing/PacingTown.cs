@@ -95,7 +95,7 @@ internal sealed class PacingTown
 
         foreach (var name in assets.ListFolder(AssistantsFolder))
         {
-            var path = Path.Combine(assets.Root!, AssistantsFolder, name + ".json");
+            var path = Path.Combine(assets.Root!, name + ".json");
             using var json = JsonDocument.Parse(File.ReadAllText(path));
             var root = json.RootElement;
             Helpers.Add(new PacingHelper(root.GetProperty("_price").GetInt32(), root.GetProperty("_damage").GetInt32(), root.GetProperty("_attackSpeed").GetSingle()));
