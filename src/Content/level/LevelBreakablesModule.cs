@@ -10,5 +10,6 @@ public sealed class LevelBreakablesModule : IContentModule
     {
         ArgumentNullException.ThrowIfNull(registry);
         registry.AddCheck(LevelLayoutCheck.Run);
+        registry.AddCheck(TownLayoutCheck.Run);
     }
 }

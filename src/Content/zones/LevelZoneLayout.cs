@@ -93,7 +93,7 @@ public static class LevelZoneLayout
             Objects =
             [
                 new(Bus, -4f, -1f), new(BusStation, -4f, -5.2f), new(Seats, 2f, -5.2f), new(PhoneBooth, 6f, -5.2f), new(ATM, 8.5f, -5.2f), new(RoadSignPrimary, 11f, -7f),
-                new(Car4, 6f, -0.5f), new(Car6, -9f, 2.2f), new(Trash2, 11.5f, 1f), new(Hydrant, 11.5f, -2.5f), new(Cone, 2f, 1.6f), new(Cone, 3f, 2.4f),
+                new(Car4, 6f, -0.5f), new(Car6, -9f, 2.2f), new(Trash2, 11.5f, 1f), new(Hydrant, 11.5f, -2.5f), new(Cone, 1.5f, 1.4f), new(Cone, 2.6f, 1.7f),
             ],
             TimeToSpawn = 55f,
         },
