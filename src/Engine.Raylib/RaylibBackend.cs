@@ -22,6 +22,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly RaylibAudioOutput _audio;
     private readonly FramePacer _pacer = new();
     private readonly RaylibHaptics _haptics = new();
+    private readonly RaylibWindow _window;
     private World? _lastWorld;
     private bool _disposed;
 
@@ -53,13 +54,17 @@ public sealed class RaylibBackend : IPlatformBackend
         }
 
         _open = true;
+        _window = new RaylibWindow();
 
         // Escape belongs to the game (it closes popups), not to raylib's quit shortcut.
         Rl.SetExitKey(KeyboardKey.Null);
-        if (Settings.Fullscreen)
+        if (Settings.Position is { } at)
         {
-            Rl.ToggleBorderlessWindowed();
+            _window.SetPosition(at.X, at.Y);
         }
+
+        var mode = Settings.Fullscreen && Settings.Mode == WindowMode.Windowed ? WindowMode.BorderlessFullscreen : Settings.Mode;
+        _window.SetMode(mode);
 
         Textures = new TextureCache();
         _scene = new SceneRenderer(Textures);
@@ -76,6 +81,8 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public IHaptics Haptics => _haptics;
 
+    public IWindowControl Window => _window;
+
     /// <summary>GPU copies of engine textures, shared with the overlays.</summary>
     public TextureCache Textures { get; }
 
@@ -86,6 +93,9 @@ public sealed class RaylibBackend : IPlatformBackend
 
     /// <summary>Mesh uploads so far (each mesh once per version).</summary>
     public int MeshUploads => _scene.MeshUploads;
+
+    /// <summary>The 3D scene renderer, for benchmarks of its preparation.</summary>
+    internal SceneRenderer Scene => _scene;
 
     /// <summary>Static batches rebuilt so far (after static renderers were added, removed or changed).</summary>
     public int StaticRebuilds => _scene.StaticRebuilds;
@@ -147,7 +157,8 @@ public sealed class RaylibBackend : IPlatformBackend
         return DrawFrame(_lastWorld, full);
     }
 
-    public void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
+    public void ToggleFullscreen() =>
+        _window.SetMode(_window.Mode == WindowMode.Windowed ? WindowMode.BorderlessFullscreen : WindowMode.Windowed);
 
     public void Dispose()
     {

@@ -32,4 +32,21 @@ public sealed record CommandLineOptions
     public bool CheckContent { get; init; }
 
     public bool Debug { get; init; }
+
+    /// <summary>--width, --height or --fullscreen was given: this run's window, not the stored one.</summary>
+    public bool WindowGiven { get; init; }
+
+    public bool Version { get; init; }
+
+    /// <summary>The data folder beside the executable instead of the user's data folder.</summary>
+    public bool Portable { get; init; }
+
+    /// <summary>Back the store up, then start a fresh game (after confirmation).</summary>
+    public bool ResetProgress { get; init; }
+
+    /// <summary>Answers yes to the confirmation of --reset-progress.</summary>
+    public bool Yes { get; init; }
+
+    /// <summary>A frame cap that overrides the game's own request; 0 lifts the cap. Null keeps the game's.</summary>
+    public int? Fps { get; init; }
 }

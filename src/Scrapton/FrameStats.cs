@@ -26,6 +26,9 @@ public sealed class FrameStats
 
     public int Frames => _frames;
 
+    /// <summary>Drawing figures of a windowed run; null when nothing is drawn.</summary>
+    public RenderFigures? Render { get; set; }
+
     public void BeginRun() => _wall.Restart();
 
     /// <summary>Records one finished frame of <paramref name="milliseconds"/>.</summary>
@@ -43,8 +46,8 @@ public sealed class FrameStats
         }
     }
 
-    /// <summary>The figures as one JSON object; <paramref name="economy"/> adds what the run achieved.</summary>
-    public string ToJson(string state, EconomySnapshot? economy = null)
+    /// <summary>The figures as one JSON object; <paramref name="economy"/> adds what the run achieved, <paramref name="helpers"/> each assistant's figures.</summary>
+    public string ToJson(string state, EconomySnapshot? economy = null, IReadOnlyList<HelperFigures>? helpers = null)
     {
         var seconds = _wall.Elapsed.TotalSeconds;
         var recorded = Math.Min(_frames, _allocAtFrame.Length);
@@ -67,11 +70,33 @@ public sealed class FrameStats
         sb.Append(CultureInfo.InvariantCulture, $"\"gcCount\":{GC.CollectionCount(0) - _gcAtStart},");
         sb.Append(CultureInfo.InvariantCulture, $"\"frameMsP50\":{Percentile(sorted, 0.50):0.000},");
         sb.Append(CultureInfo.InvariantCulture, $"\"frameMsP99\":{Percentile(sorted, 0.99):0.000},");
+        var median = Percentile(sorted, 0.50);
+        sb.Append(CultureInfo.InvariantCulture, $"\"fpsP50\":{(median > 0f ? 1000f / median : 0f):0.0},");
+        if (Render != null)
+        {
+            Render.AppendJson(sb);
+            sb.Append(',');
+        }
+
         sb.Append(CultureInfo.InvariantCulture, $"\"wallSeconds\":{seconds:0.000}");
         if (economy is { } e)
         {
             sb.Append(CultureInfo.InvariantCulture, $",\"economy\":{{\"money\":{e.Money},\"slices\":{e.Slices},\"scrap\":{e.Scrap},");
             sb.Append(CultureInfo.InvariantCulture, $"\"soldScrap\":{e.SoldScrap},\"experience\":{e.Experience},\"level\":{e.Level}}}");
+        }
+
+        if (helpers is { Count: > 0 })
+        {
+            sb.Append(",\"helpers\":[");
+            for (var i = 0; i < helpers.Count; i++)
+            {
+                var h = helpers[i];
+                sb.Append(i == 0 ? "" : ",");
+                sb.Append(CultureInfo.InvariantCulture, $"{{\"slot\":{h.Slot},\"piecesBroken\":{h.PiecesBroken},\"loadsDelivered\":{h.LoadsDelivered},");
+                sb.Append(CultureInfo.InvariantCulture, $"\"idleSeconds\":{h.IdleSeconds:0.0},\"longestIdleSeconds\":{h.LongestIdle:0.0},\"gaveUp\":{h.GaveUp}}}");
+            }
+
+            sb.Append(']');
         }
 
         sb.Append('}');

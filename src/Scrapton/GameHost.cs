@@ -14,6 +14,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The frame time of a headless run without --fixed-dt: the game's own frame-rate request.</summary>
     public const float HeadlessFrameTime = 1f / 91f;
 
+    /// <summary>Frames per second while the window is in the background: the paused game costs almost nothing.</summary>
+    public const int BackgroundFrameRate = 5;
+
     private readonly CommandLineOptions _options;
     private readonly IPlatformBackend _backend;
     private readonly IDisposable? _store;
@@ -50,12 +53,19 @@ public sealed class GameHost : IDisposable
         World.Scenes.LoadScene(GameContent.BootScene);
         var frames = _options.Frames ?? int.MaxValue;
         Stats = new FrameStats(_options.Frames ?? 100_000);
+        var desktop = _backend as Engine.Raylib.RaylibBackend;
+        if (desktop != null)
+        {
+            Stats.Render = new RenderFigures(_options.Frames ?? 100_000);
+        }
+
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var demoStarted = false;
         var requestedRate = int.MinValue;
+        var everFocused = false;
         Stats.BeginRun();
-        for (var frame = 0; frame < frames && !_quitRequested && !_backend.ShouldClose; frame++)
+        for (var frame = 0; frame < frames && !_quitRequested && !World.QuitRequested && !_backend.ShouldClose; frame++)
         {
             var start = clock.Elapsed.TotalSeconds;
             var dt = _options.FixedDt ?? (_backend.IsRealTime ? (float)(start - last) : HeadlessFrameTime);
@@ -82,14 +92,24 @@ public sealed class GameHost : IDisposable
             }
 
             World.Tick(dt);
-            if (World.TargetFrameRate != requestedRate)
+            // Only a window that had the focus and lost it slows down (one that never had it, as under a
+            // bare X server for screenshots, runs at the game's rate).
+            everFocused |= World.Input.WindowFocused;
+            var rate = PacedRate(everFocused, World.Input.WindowFocused, FrameCap(_options.Fps, World.TargetFrameRate));
+            if (rate != requestedRate)
             {
-                requestedRate = World.TargetFrameRate;
+                requestedRate = rate;
                 _backend.SetTargetFrameRate(requestedRate);
             }
 
             _backend.Render(World);
-            Stats.FrameDone((float)((clock.Elapsed.TotalSeconds - start) * 1000.0));
+            var end = clock.Elapsed.TotalSeconds;
+            var frameMs = (float)((end - start) * 1000.0);
+            Stats.FrameDone(frameMs);
+            if (desktop != null)
+            {
+                Stats.Render!.FrameDone(end, frameMs, desktop.LastFrameStats);
+            }
         }
 
         if (_options.Screenshot != null && !_backend.SaveScreenshot(_options.Screenshot))
@@ -99,6 +119,14 @@ public sealed class GameHost : IDisposable
 
         return 0;
     }
+
+    /// <summary>The rate to pace a frame to: the game's request, or the background rate once a window that had the focus lost it.</summary>
+    public static int PacedRate(bool everFocused, bool focused, int requested) =>
+        everFocused && !focused ? BackgroundFrameRate : requested;
+
+    /// <summary>The rate the backend is asked to hold: the command line's cap (0 lifts it) over the game's request.</summary>
+    public static int FrameCap(int? commandLine, int requestedByGame) =>
+        commandLine is { } fps ? (fps == 0 ? -1 : fps) : requestedByGame;
 
     public void Dispose()
     {

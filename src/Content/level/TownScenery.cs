@@ -16,7 +16,7 @@ namespace Content.level;
 public static class TownScenery
 {
     public const float LampSpacing = 12f;
-    public const float LampOffset = 5f;
+    public const float LampOffset = 5.8f;
     private const float Clearance = 2.5f;
 
     private static readonly Color[] _walls =
@@ -71,6 +71,7 @@ public static class TownScenery
 
     /// <summary>
     /// Where lamps stand: every <see cref="LampSpacing"/> units along both pavements of each street,
+    /// on the grass just past their outer edge (the citizens walk the pavements' middle),
     /// except near a junction and wherever an area, a station, a pad, a kiosk or an object needs the ground.
     /// </summary>
     public static List<Vector2> LampSpots()

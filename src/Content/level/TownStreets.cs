@@ -25,7 +25,7 @@ public static class TownStreets
     public static IReadOnlyList<TownBuilding> Buildings { get; } =
     [
         new(new Vector2(-34f, -38f), new Vector3(10f, 6f, 7f), 0), new(new Vector2(-20f, -38f), new Vector3(8f, 4.5f, 7f), 1),
-        new(new Vector2(-9f, -38f), new Vector3(7f, 8f, 7f), 2), new(new Vector2(12f, -38f), new Vector3(9f, 5f, 7f), 3),
+        new(new Vector2(-11.5f, -38f), new Vector3(7f, 8f, 7f), 2), new(new Vector2(12f, -38f), new Vector3(9f, 5f, 7f), 3),
         new(new Vector2(25f, -38f), new Vector3(8f, 7f, 7f), 0), new(new Vector2(38f, -38f), new Vector3(10f, 4.5f, 7f), 1),
         new(new Vector2(-62f, -16f), new Vector3(8f, 5f, 12f), 2), new(new Vector2(-62f, 18f), new Vector3(8f, 7f, 12f), 3),
         new(new Vector2(-62f, 52f), new Vector3(8f, 5.5f, 14f), 0), new(new Vector2(62f, -16f), new Vector3(8f, 6f, 12f), 1),

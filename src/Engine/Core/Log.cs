@@ -5,12 +5,19 @@ namespace Engine;
 
 /// <summary>
 /// The one logger: each line goes to the console and, once <see cref="OpenFile"/> is called, to the log
-/// file in the data folder. Safe to call from the settings writer thread.
+/// file in the data folder. Safe to call from the settings writer thread. File lines are buffered in
+/// memory and written out by a timer thread every <see cref="FlushInterval"/> (and when the file is
+/// closed or the process exits), so logging in the middle of play never waits for the disk.
 /// </summary>
 public static class Log
 {
+    /// <summary>How often buffered lines reach the file.</summary>
+    public static readonly TimeSpan FlushInterval = TimeSpan.FromMilliseconds(250);
+
     private static readonly object _gate = new();
     private static StreamWriter? _file;
+    private static Timer? _flusher;
+    private static bool _exitHooked;
 
     /// <summary>When false, lines go only to the file (tests keep their output clean).</summary>
     public static bool ToConsole { get; set; } = true;
@@ -28,7 +35,13 @@ public static class Log
             _file?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            _file = new StreamWriter(stream, new UTF8Encoding(false), bufferSize: 16 * 1024) { AutoFlush = false };
+            _flusher ??= new Timer(static _ => Flush(), null, FlushInterval, FlushInterval);
+            if (!_exitHooked)
+            {
+                _exitHooked = true;
+                AppDomain.CurrentDomain.ProcessExit += static (_, _) => Flush();
+            }
         }
     }
 
@@ -36,8 +49,26 @@ public static class Log
     {
         lock (_gate)
         {
+            _flusher?.Dispose();
+            _flusher = null;
             _file?.Dispose();
             _file = null;
+        }
+    }
+
+    /// <summary>Writes the buffered lines to the file now.</summary>
+    public static void Flush()
+    {
+        lock (_gate)
+        {
+            try
+            {
+                _file?.Flush();
+            }
+            catch (IOException)
+            {
+                // A full or vanished disk: the lines are lost, the game goes on.
+            }
         }
     }
 

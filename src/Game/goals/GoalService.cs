@@ -1,3 +1,4 @@
+using System.Globalization;
 using data.goal;
 using data.saveLoad;
 using Engine;
@@ -43,6 +44,12 @@ public sealed class GoalService : IGoalService
         var load = serviceHub.Require<ILoad>(this);
         _loadedValue = load.GoalValue;
         _loadedIndex = load.CurrentGoal;
+        if (_loadedIndex < 0)
+        {
+            Log.Warn($"Goals: the stored gaming goal {_loadedIndex.ToString(CultureInfo.InvariantCulture)} is below 0; the first goal is used.");
+            _loadedIndex = 0;
+        }
+
         _goals = serviceHub.Require<IStaticDataProvider>(this).LoadList<Goal>(GamingGoalsPath);
         _goalValue = _save.GoalValue;
         _setGoal = SetGoal;
@@ -67,6 +74,7 @@ public sealed class GoalService : IGoalService
         // With no gaming goals there is nothing to draw: the last goal stays current.
         if (_goals.Count == 0)
         {
+            Log.Warn($"Goals: there are no gaming goals under {GamingGoalsPath}; the current goal stays.");
             return;
         }
 
@@ -118,13 +126,19 @@ public sealed class GoalService : IGoalService
         OnGoalChanged?.Invoke(goal);
     }
 
-    /// <summary>The stored index once (one outside the list is read as the first goal), then random draws.</summary>
+    /// <summary>The stored index once (one outside the list is read as the first goal, and logged), then random draws.</summary>
     private int LoadGoalIndex()
     {
         if (_loadedIndex >= 0)
         {
-            var index = _loadedIndex < _goals.Count ? _loadedIndex : 0;
+            var index = _loadedIndex;
             _loadedIndex = -1;
+            if (index >= _goals.Count)
+            {
+                Log.Warn($"Goals: the stored gaming goal {index.ToString(CultureInfo.InvariantCulture)} is past the last of {_goals.Count.ToString(CultureInfo.InvariantCulture)}; the first goal is used.");
+                index = 0;
+            }
+
             return index;
         }
 

@@ -154,7 +154,16 @@ public sealed class GoalPanel : Component
         SetSlider(goal.CurrentValueGoal, true);
     }
 
-    private void OnGoalValueChanged(int value) => SetSlider(value, false);
+    private void OnGoalValueChanged(int value)
+    {
+        // A level goal moves its target to the new level's need when the level goes up.
+        if (_shownGoal != null)
+        {
+            _slider!.MaxValue = _shownGoal.CountToGoal;
+        }
+
+        SetSlider(value, false);
+    }
 
     private void SetSlider(int value, bool force)
     {

@@ -14,7 +14,7 @@ internal sealed class GoalFixture : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public GoalFixture(int[]? experiences = null) => Economy = new EconomyFixture(experiences);
+    public GoalFixture(int[]? experiences = null, bool withDebug = false) => Economy = new EconomyFixture(experiences, withDebug: withDebug);
 
     public EconomyFixture Economy { get; }
 

@@ -71,6 +71,28 @@ public sealed class GoalProgressTests
     }
 
     [Theory]
+    [InlineData(false, 1, true, 15)]
+    [InlineData(false, 2, false, 0)] // a second shot is needed
+    [InlineData(true, 1, false, 0)] // a goal counting decreases ignores the shot
+    public void The_end_of_a_camera_shot_counts_one_for_a_camera_goal(bool decrease, int countToGoal, bool completed, int paid)
+    {
+        using var fixture = new GoalFixture().Install();
+        fixture.WriteGoal(GoalPath, new()
+        {
+            ["_goalType"] = "Camera", ["_countToGoal"] = countToGoal, ["_decreaseValue"] = decrease,
+            ["_goalRewardType"] = "Money", ["_countReward"] = 15,
+        });
+        var goal = fixture.Load(GoalPath);
+        goal.Construct(fixture.Hub, fixture.Tweens);
+
+        goal.CameraComplete();
+
+        Assert.Equal(decrease ? 0 : 1, goal.CurrentValueGoal);
+        Assert.Equal(completed, goal.Completed);
+        Assert.Equal(paid, fixture.Items.GetMoney());
+    }
+
+    [Theory]
     [InlineData("Money", 30, 30)]
     [InlineData("None", 30, 0)]
     public void Reaching_the_target_completes_once_stops_counting_and_pays_the_reward(string rewardType, int reward, int paid)
@@ -126,6 +148,29 @@ public sealed class GoalProgressTests
         Assert.True(goal.Completed);
         Assert.Equal(1, fixture.Items.GetLevel());
         Assert.Equal(50, fixture.Items.GetMoney());
+    }
+
+    [Fact]
+    public void A_level_goal_made_current_by_the_gain_that_completes_the_one_before_waits_for_a_level_of_its_own()
+    {
+        using var fixture = new GoalFixture(experiences: [10, 20, 30]).Install();
+        fixture.WriteGoal(GoalPath, new() { ["_goalType"] = "PlayerLevel", ["_countToGoal"] = 1, ["_goalRewardType"] = "Money", ["_countReward"] = 5 });
+        fixture.WriteGoal(GoalPath + "Next", new() { ["_goalType"] = "PlayerLevel", ["_countToGoal"] = 1, ["_goalRewardType"] = "Money", ["_countReward"] = 7 });
+        var first = fixture.Load(GoalPath);
+        var next = fixture.Load(GoalPath + "Next");
+        first.OnComplete += () => next.Construct(fixture.Hub, fixture.Tweens);
+        first.Construct(fixture.Hub, fixture.Tweens);
+
+        fixture.Items.AddExperience(12);
+
+        Assert.True(first.Completed);
+        Assert.False(next.Completed);
+        Assert.Equal((2, 20), (next.CurrentValueGoal, next.CountToGoal));
+        Assert.Equal(5, fixture.Items.GetMoney());
+        fixture.Items.AddExperience(18);
+        Assert.True(next.Completed);
+        Assert.Equal(2, fixture.Items.GetLevel());
+        Assert.Equal(12, fixture.Items.GetMoney());
     }
 
     [Fact]

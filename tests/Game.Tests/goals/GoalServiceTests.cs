@@ -55,6 +55,7 @@ public sealed class GoalServiceTests
     [InlineData(1, 3, "B", 3)]
     [InlineData(2, -1, "C", 0)]
     [InlineData(7, 2, "A", 2)] // an index past the list falls back to the first goal
+    [InlineData(-4, 2, "A", 2)] // and so does one below 0
     public void A_restart_resumes_the_stored_goal_with_its_progress(int storedIndex, int storedValue, string expectedGoal, int expectedValue)
     {
         using var fixture = ThreeGoals();

@@ -11,6 +11,7 @@ namespace Integration.Tests.Rendering;
 /// The real desktop backend in a real window (under Xvfb when there is no display): a drawn frame
 /// read back from its screenshot, and the sound output's voices.
 /// </summary>
+[Collection(DesktopWindowCollection.Name)]
 public sealed class DesktopBackendTests : IClassFixture<XvfbDisplay>
 {
     private readonly XvfbDisplay _display;
@@ -140,6 +141,45 @@ public sealed class DesktopBackendTests : IClassFixture<XvfbDisplay>
         var e = (R: (int)MathF.Round(Math.Clamp(expected.R, 0f, 1f) * 255f), G: (int)MathF.Round(Math.Clamp(expected.G, 0f, 1f) * 255f), B: (int)MathF.Round(Math.Clamp(expected.B, 0f, 1f) * 255f));
         var ok = Math.Abs(e.R - actual.R) <= tolerance && Math.Abs(e.G - actual.G) <= tolerance && Math.Abs(e.B - actual.B) <= tolerance;
         Assert.True(ok, $"expected about {e}, got {actual}");
+    }
+
+    [Fact]
+    public void The_window_takes_a_size_goes_borderless_and_comes_back_to_where_it_was()
+    {
+        if (Skipped())
+        {
+            return;
+        }
+
+        var world = new World(seed: 1) { RethrowCallbackErrors = true };
+        using var scope = world.Enter();
+        using var backend = new RaylibBackend(new RaylibBackendSettings { Width = 800, Height = 600, Audio = false });
+        var window = backend.Window;
+        window.SetSize(900, 500);
+        Frames(backend, world, 3);
+        Assert.Equal((900, 500), (window.Placement.Width, window.Placement.Height));
+        Assert.True(window.Monitor.Width > 0 && window.Monitor.Height > 0);
+
+        window.SetMode(Engine.Platform.WindowMode.BorderlessFullscreen);
+        Frames(backend, world, 3);
+        Assert.Equal(Engine.Platform.WindowMode.BorderlessFullscreen, window.Mode);
+        Assert.Equal((900, 500), (window.Placement.Width, window.Placement.Height)); // the windowed size is kept meanwhile
+
+        window.SetMode(Engine.Platform.WindowMode.Windowed);
+        Frames(backend, world, 3);
+        Assert.Equal((900, 500), (world.Input.ScreenWidth, world.Input.ScreenHeight));
+        window.SetVSync(true);
+        Assert.True(window.VSync);
+    }
+
+    private static void Frames(RaylibBackend backend, World world, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            backend.PollInput(world.Input);
+            world.Tick(1f / 60f);
+            backend.Render(world);
+        }
     }
 
     private bool Skipped()

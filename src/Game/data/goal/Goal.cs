@@ -1,3 +1,4 @@
+using assistants;
 using System.Numerics;
 using destruction;
 using Engine.Assets;
@@ -48,6 +49,7 @@ public sealed class Goal : DataAsset
     private IGlobalEventSystem? _globalEvent;
     private IUpgrades? _upgrades;
     private IEffectsFactory? _effectsFactory;
+    private IAssistantsService? _assistantsService;
     private TweenSystem? _tweens;
     private List<Spawner>? _listenedSpawners;
     private SpawnerEnvironment? _listenedEnvironment;
@@ -56,11 +58,13 @@ public sealed class Goal : DataAsset
     private Action? _reward;
     private Action<int>? _addValue;
     private Action<int>? _addValueWithDelay;
+    private Action<int>? _onExperience;
     private Action<UpgradeType, int>? _onUpgraded;
     private Action<IGlobalEvent>? _onGlobalEvent;
     private Action<ArtefactType, int>? _onArtefacts;
     private Action<KeyType, bool>? _onKey;
     private Action<ObjectType>? _onDestroyed;
+    private Action? _addOne;
 
     /// <summary>Raised when the progress reaches the target (after the goal's own completion and reward).</summary>
     public event Action? OnComplete;
@@ -111,6 +115,9 @@ public sealed class Goal : DataAsset
         _globalEvent ??= _serviceHub.Require<IGlobalEventSystem>(this);
         _upgrades ??= _serviceHub.Require<IUpgrades>(this);
         _effectsFactory ??= _serviceHub.Require<IEffectsFactory>(this);
+
+        // Registered after the goal service: a goal made before it exists picks it up at a later construction.
+        _assistantsService ??= _serviceHub.Single<IAssistantsService>();
         _tweens = tweens;
 
         _currentValueGoal = 0;
@@ -174,7 +181,7 @@ public sealed class Goal : DataAsset
                 break;
             case GoalType.PlayerLevel:
                 items.EnableExperience();
-                items.OnExperienceChanged += _addValue ??= AddValue;
+                items.OnExperienceChanged += _onExperience ??= OnExperienceChanged;
                 _currentValueGoal = items.GetExperience();
                 _countToGoal = items.GetExperienceToNewLevel();
                 break;
@@ -200,6 +207,13 @@ public sealed class Goal : DataAsset
             case GoalType.DestroyCars:
                 ListenToSpawners(items);
                 break;
+            case GoalType.BuyAssistant:
+                if (_assistantsService != null)
+                {
+                    _assistantsService.OnAssistantCreate += _addOne ??= AddOne;
+                }
+
+                break;
         }
     }
 
@@ -221,7 +235,7 @@ public sealed class Goal : DataAsset
                 items.OnScrapCountChanged -= _addValue;
                 break;
             case GoalType.PlayerLevel:
-                items.OnExperienceChanged -= _addValue;
+                items.OnExperienceChanged -= _onExperience;
                 break;
             case GoalType.Upgrade:
                 _upgrades!.OnUpgraded -= _onUpgraded;
@@ -243,6 +257,13 @@ public sealed class Goal : DataAsset
                 break;
             case GoalType.DestroyCars:
                 StopListeningToSpawners(items);
+                break;
+            case GoalType.BuyAssistant:
+                if (_assistantsService != null)
+                {
+                    _assistantsService.OnAssistantCreate -= _addOne;
+                }
+
                 break;
         }
     }
@@ -361,6 +382,24 @@ public sealed class Goal : DataAsset
 
         _currentValueGoal++;
         CheckComplete();
+    }
+
+    /// <summary>
+    /// Experience gained counts; a level-up (reported as no experience gained) starts the count
+    /// again from the experience held towards the new level's need. A goal made current in the
+    /// middle of a gain that levels up (as the next one is when the level goal before it completes)
+    /// reads the experience before the level-up; without this it would complete in that same
+    /// level-up, without a level gained for it.
+    /// </summary>
+    private void OnExperienceChanged(int change)
+    {
+        if (change == 0)
+        {
+            _currentValueGoal = _items!.GetExperience();
+            _countToGoal = _items.GetExperienceToNewLevel();
+        }
+
+        AddValue(change);
     }
 
     private void OnUpgraded(UpgradeType upgradeType, int level) => AddOne();
