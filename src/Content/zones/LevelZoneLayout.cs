@@ -27,12 +27,12 @@ public static class LevelZoneLayout
 
     public static IReadOnlyList<LevelZonePlan> LevelZones { get; } =
     [
-        // The garage and its car park: cars in a row at the back, the workshop in front.
+        // The garage and its car park: cars in a row at the back (a police car among them), the workshop in front.
         new("Garage", new Vector3(-30f, 0f, -17f), new Vector2(24f, 18f), [new(LevelZoneSide.East, 3f), new(LevelZoneSide.North, 4f)])
         {
             Objects =
             [
-                new(Car2, -8f, 5.5f), new(Car5, -2.5f, 5.5f), new(Car3, 3.5f, 5.5f), new(RoadSignParking, 8.5f, 7.5f), new(ParkingMachine, 9.8f, 5f),
+                new(Car2, -8f, 5.5f), new(Car5, -2.5f, 5.5f), new(Car6, 3.5f, 5.5f), new(RoadSignParking, 8.5f, 7.5f), new(ParkingMachine, 9.8f, 5f),
                 new(GarageDoor, -7f, 8f), new(CarLift, -7f, 1f), new(Tires1, -2f, 1.5f), new(Tires1, 0.4f, 1.2f, 15f), new(ToolBox, 3f, 1f, 10f),
                 new(Barrel2, 5.5f, 1f), new(Barrel2, 6.6f, 1.9f), new(Box2, 9f, 1f), new(ParkingBox, 8f, -2.5f),
             ],
@@ -75,14 +75,14 @@ public static class LevelZoneLayout
             TimeToSpawn = 50f,
         },
 
-        // The park: trees, the fountain and its benches, planters, and the gardeners' things.
+        // The park: trees, the fountain and its benches, planters, and the gardeners' things and pickup.
         new("Park", new Vector3(-31f, 0f, 52f), new Vector2(26f, 18f), [new(LevelZoneSide.South, 4f), new(LevelZoneSide.East, -2f)])
         {
             Objects =
             [
                 new(Tree, -10f, -5.5f), new(Tree, -6f, -6.2f), new(Tree, 9f, 5f), new(Tree, 11f, 1f), new(Fountain, 0f, -1f), new(Bench2, -4.2f, -2f, 90f),
                 new(Bench3, 4.2f, -2f, -90f), new(Pot1, -2f, -5.8f), new(Pot2, 2f, -5.8f), new(Pot3, 6f, -6f), new(Trash3, 10.5f, -5.5f), new(LawnMower, -9f, 0.2f),
-                new(Grill, 6f, 2f), new(Garbage, -10f, -2.3f),
+                new(Grill, 6f, 2f), new(Garbage, -10f, -2.3f), new(Car3, 3.8f, 3.8f),
             ],
             TimeToSpawn = 55f,
         },

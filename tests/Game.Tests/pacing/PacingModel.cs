@@ -26,7 +26,7 @@ internal sealed class PacingModel
     private const string TutorialShop = "CornerShop";
 
     /// <summary>What a focused player counts a needed artefact worth when choosing where to smash, in scrap.</summary>
-    private const double NeededArtefactWorth = 60;
+    private const double NeededArtefactWorth = 150;
 
     private readonly PacingTown _town;
     private readonly Random _random;
