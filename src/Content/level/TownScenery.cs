@@ -24,6 +24,12 @@ public static class TownScenery
         new(0.93f, 0.86f, 0.72f), new(0.80f, 0.62f, 0.52f), new(0.72f, 0.80f, 0.86f), new(0.90f, 0.78f, 0.55f),
     ];
 
+    private static readonly Color[] _grounds =
+    [
+        new(0.40f, 0.42f, 0.46f), new(0.86f, 0.84f, 0.78f), new(0.80f, 0.88f, 0.90f),
+    ];
+
+    private static readonly Color _marking = new(0.95f, 0.95f, 0.92f);
     private static readonly Color _kerb = new(0.62f, 0.62f, 0.60f);
     private static readonly Color _roof = new(0.55f, 0.30f, 0.26f);
     private static readonly Color _window = new(0.45f, 0.62f, 0.78f);
@@ -43,6 +49,11 @@ public static class TownScenery
         {
             Kerbs(b, street);
             Crossings(b, street);
+        }
+
+        foreach (var (area, surface) in TownStreets.AreaGrounds)
+        {
+            AreaGround(b, area, surface);
         }
 
         foreach (var spot in LampSpots())
@@ -237,6 +248,41 @@ public static class TownScenery
                     var at = street.AlongX ? new Vector3(along, 0.04f, across) : new Vector3(across, 0.04f, along);
                     var size = street.AlongX ? new Vector3(2.4f, 0.01f, 0.55f) : new Vector3(0.55f, 0.01f, 2.4f);
                     b.AddBox(size, TownPalette.RoadLine, PartPlacement.At(at));
+                }
+            }
+        }
+    }
+
+    /// <summary>A paved floor over the area's rectangle (just above the grass, under the roads' paint), with bay lines on asphalt.</summary>
+    private static void AreaGround(MeshBuilder b, string area, int surface)
+    {
+        foreach (var plan in LevelZoneLayout.LevelZones)
+        {
+            if (plan.Requirement != area)
+            {
+                continue;
+            }
+
+            var centre = plan.Centre;
+            b.AddBox(new Vector3(plan.Size.X - 0.2f, 0.012f, plan.Size.Y - 0.2f), _grounds[surface], PartPlacement.At(centre.X, 0.008f, centre.Z));
+            if (surface != 0)
+            {
+                continue;
+            }
+
+            // Bay lines along the back, three units apart, and a runway beyond an apron.
+            for (var x = -plan.Size.X * 0.5f + 1.5f; x < plan.Size.X * 0.5f - 1f; x += 3f)
+            {
+                b.AddBox(new Vector3(0.12f, 0.01f, 2.6f), _marking, PartPlacement.At(centre.X + x, 0.018f, centre.Z + (plan.Size.Y * 0.5f) - 1.5f));
+            }
+
+            if (area == "Airfield")
+            {
+                var runwayZ = centre.Z + (plan.Size.Y * 0.5f) + 4.5f;
+                b.AddBox(new Vector3(plan.Size.X + 40f, 0.012f, 6f), _grounds[0], PartPlacement.At(centre.X, 0.008f, runwayZ));
+                for (var x = -plan.Size.X * 0.5f - 18f; x < plan.Size.X * 0.5f + 18f; x += 6f)
+                {
+                    b.AddBox(new Vector3(3f, 0.01f, 0.3f), _marking, PartPlacement.At(centre.X + x, 0.018f, runwayZ));
                 }
             }
         }

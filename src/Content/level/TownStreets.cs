@@ -33,6 +33,16 @@ public static class TownStreets
         new(new Vector2(-36f, 80f), new Vector3(12f, 5f, 9f), 1), new(new Vector2(36f, 80f), new Vector3(12f, 6.5f, 9f), 2),
     ];
 
+    /// <summary>
+    /// The ground each locked area is paved with, by its requirement's name: asphalt for the car park,
+    /// the bus station and the airfield's apron (with a runway past it), tiles for the supermarket
+    /// and the hospital; the houses and the park keep their lawns.
+    /// </summary>
+    public static IReadOnlyList<(string Area, int Surface)> AreaGrounds { get; } =
+    [
+        ("Garage", 0), ("BusStation", 0), ("Airfield", 0), ("Supermarket", 1), ("Hospital", 2),
+    ];
+
     /// <summary>Trees in the grass lots between the north road and the areas of the second ring, and along the south lots.</summary>
     public static IReadOnlyList<Vector2> Trees { get; } =
     [
