@@ -11,6 +11,7 @@ public sealed class LevelBreakablesModule : IContentModule
         ArgumentNullException.ThrowIfNull(registry);
         registry.AddCheck(LevelLayoutCheck.Run);
         registry.AddCheck(TownLayoutCheck.Run);
+        registry.AddCheck(CitizenRouteCheck.Run);
         registry.AddDemo(new TownViewDemo());
     }
 }
