@@ -7,7 +7,7 @@ namespace Scrapton;
 
 /// <summary>
 /// One run of the game: builds the world, installs the content, opens the backend and the store,
-/// loads the boot scene and runs frames until the window closes, the frame budget is spent or Ctrl+C.
+/// loads the boot scene and runs frames until the window closes, the frame budget is spent or a stop signal comes.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -37,7 +37,7 @@ public sealed class GameHost : IDisposable
 
     public FrameStats? Stats { get; private set; }
 
-    /// <summary>Asks the loop to stop after the current frame (Ctrl+C).</summary>
+    /// <summary>Asks the loop to stop after the current frame (Ctrl+C, SIGTERM, SIGHUP).</summary>
     public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Runs the game; returns the process exit code.</summary>
