@@ -21,7 +21,7 @@ public static class TownStreets
         new(AlongX: true, Offset: 36f, From: -62f, To: 62f),
     ];
 
-    /// <summary>Houses and blocks along the south edge and the two flanks, clear of every area.</summary>
+    /// <summary>Houses and blocks along the south edge and the two flanks, and beside the houses and the hospital, clear of every area.</summary>
     public static IReadOnlyList<TownBuilding> Buildings { get; } =
     [
         new(new Vector2(-34f, -38f), new Vector3(10f, 6f, 7f), 0), new(new Vector2(-20f, -38f), new Vector3(8f, 4.5f, 7f), 1),
@@ -31,6 +31,10 @@ public static class TownStreets
         new(new Vector2(-62f, 52f), new Vector3(8f, 5.5f, 14f), 0), new(new Vector2(62f, -16f), new Vector3(8f, 6f, 12f), 1),
         new(new Vector2(62f, 18f), new Vector3(8f, 4.5f, 12f), 2), new(new Vector2(62f, 52f), new Vector3(8f, 8f, 14f), 3),
         new(new Vector2(-36f, 80f), new Vector3(12f, 5f, 9f), 1), new(new Vector2(36f, 80f), new Vector3(12f, 6.5f, 9f), 2),
+
+        // Beside their areas: the houses whose gardens are the houses' area, the hospital's wards.
+        new(new Vector2(-50f, 14f), new Vector3(6f, 4.5f, 6f), 3), new(new Vector2(-50f, 22f), new Vector3(6f, 5f, 6f), 1),
+        new(new Vector2(50f, 18f), new Vector3(6f, 9f, 12f), 2),
     ];
 
     /// <summary>
