@@ -29,7 +29,7 @@ internal sealed class PacingModel
     private const double NeededArtefactWorth = 150;
 
     private readonly PacingTown _town;
-    private readonly Random _random;
+    private readonly PacingGoals _goals;
     private readonly PacingResult _result = new();
     private readonly int[] _levels = new int[4];
     private readonly Dictionary<ArtefactType, double> _artefacts = new();
@@ -47,9 +47,6 @@ internal sealed class PacingModel
     private bool _experienceOn;
     private bool _artefactsOn;
     private bool _tutorial = true;
-    private Goal? _goal;
-    private double _goalProgress;
-    private int _goalLevelStart;
     private double _stretchStart;
     private int _stretchEarned;
     private Vector2 _at;
@@ -57,7 +54,7 @@ internal sealed class PacingModel
     public PacingModel(PacingTown town, int seed = 12345)
     {
         _town = town;
-        _random = new Random(seed);
+        _goals = new PacingGoals(town.GamingGoals, seed);
         _at = new Vector2(0f, -6f);
     }
 
@@ -152,7 +149,7 @@ internal sealed class PacingModel
         while (load < stats.Capacity)
         {
             // Nearest standing object of the chosen area; once it is bare, of any open area.
-            var next = Nearest(area, at, taken) ?? NearestOpen(at, taken, t);
+            var next = PacingMap.Nearest(area, at, taken) ?? PacingMap.NearestOpen(_town.Areas, at, taken, t);
 
             if (next == null)
             {
@@ -197,9 +194,9 @@ internal sealed class PacingModel
             }
         }
 
-        var station = NearestStation(at);
+        var station = PacingMap.NearestStation(_town.Stations, _bought, at);
         t += PacingTiming.Walk(at, station.Machine, stats) + (pieces * PacingTiming.UnloadPerPiece) + PacingTiming.StationStop;
-        var sell = station.Sell ?? NearestSell(station.Machine);
+        var sell = station.Sell ?? PacingMap.NearestSell(_town.Stations, _bought, station.Machine);
         t += PacingTiming.Walk(station.Machine, sell, stats) + (scrap * PacingTiming.PerScrap * 2);
         _tripSeconds = t - _now;
         if (commit && byPlayer)
@@ -209,49 +206,6 @@ internal sealed class PacingModel
         }
 
         return (scrap, sell);
-    }
-
-    private static PacingObject? Nearest(PacingArea area, Vector2 at, List<PacingObject> taken)
-    {
-        PacingObject? next = null;
-        var nearest = float.MaxValue;
-        foreach (var obj in area.Objects)
-        {
-            if (obj.Standing && !taken.Contains(obj) && Vector2.Distance(at, obj.Position) < nearest)
-            {
-                nearest = Vector2.Distance(at, obj.Position);
-                next = obj;
-            }
-        }
-
-        return next;
-    }
-
-    private PacingObject? NearestOpen(Vector2 at, List<PacingObject> taken, double now)
-    {
-        PacingObject? next = null;
-        var nearest = float.MaxValue;
-        foreach (var area in _town.Areas)
-        {
-            if (area.OpenedAt == null)
-            {
-                continue;
-            }
-
-            foreach (var g in area.Groups)
-            {
-                g.Refresh(now);
-            }
-
-            var candidate = Nearest(area, at, taken);
-            if (candidate != null && Vector2.Distance(at, candidate.Position) < nearest)
-            {
-                nearest = Vector2.Distance(at, candidate.Position);
-                next = candidate;
-            }
-        }
-
-        return next;
     }
 
     private const double ObjectToDestructionChance = global::destruction.ObjectToDestruction.ArtefactChance;
@@ -300,34 +254,6 @@ internal sealed class PacingModel
             _found += ObjectToDestructionChance;
             GoalCount(GoalType.Artefacts, ObjectToDestructionChance);
         }
-    }
-
-    private PacingStation NearestStation(Vector2 from)
-    {
-        PacingStation? best = null;
-        foreach (var s in _town.Stations)
-        {
-            if ((s.SoldBy == null || _bought.Contains(s.SoldBy)) && (best == null || Vector2.Distance(from, s.Machine) < Vector2.Distance(from, best.Machine)))
-            {
-                best = s;
-            }
-        }
-
-        return best!;
-    }
-
-    private Vector2 NearestSell(Vector2 from)
-    {
-        Vector2? best = null;
-        foreach (var s in _town.Stations)
-        {
-            if (s.Sell is { } sell && (s.SoldBy == null || _bought.Contains(s.SoldBy)) && (best == null || Vector2.Distance(from, sell) < Vector2.Distance(from, best.Value)))
-            {
-                best = sell;
-            }
-        }
-
-        return best!.Value;
     }
 
     private void Earn(int scrap)
@@ -558,38 +484,22 @@ internal sealed class PacingModel
 
     private void NextGoal()
     {
-        if (_town.GamingGoals.Count == 0)
+        switch (_goals.Next(_level)?._goalType)
         {
-            return;
-        }
-
-        _goal = _goal == null ? _town.GamingGoals[0] : _town.GamingGoals[_random.Next(_town.GamingGoals.Count)];
-        _goalProgress = 0;
-        _goalLevelStart = _level;
-        if (_goal._goalType == GoalType.PlayerLevel)
-        {
-            _experienceOn = true;
-        }
-        else if (_goal._goalType == GoalType.Artefacts)
-        {
-            _artefactsOn = true;
+            case GoalType.PlayerLevel:
+                _experienceOn = true;
+                break;
+            case GoalType.Artefacts:
+                _artefactsOn = true;
+                break;
         }
     }
 
     private void GoalCount(GoalType type, double count)
     {
-        if (_goal == null)
+        if (_goals.Count(type, count, _level, out var reward))
         {
-            return;
-        }
-
-        if (_goal._goalType == GoalType.PlayerLevel ? _level > _goalLevelStart : _goal._goalType == type && (_goalProgress += count) >= _goal._countToGoal)
-        {
-            if (_goal._goalRewardType == GoalRewardType.Money)
-            {
-                _money += _goal._countReward;
-            }
-
+            _money += reward;
             NextGoal();
         }
     }
