@@ -28,10 +28,14 @@ internal sealed unsafe class MeshChunkWriter
     private int _indexCount;
     private Bounds _bounds;
     private List<GpuPart>? _output;
+    private int _keepUpTo;
 
-    public void Begin(List<GpuPart> output)
+    /// <summary>Starts writing parts into <paramref name="output"/>.</summary>
+    /// <param name="keepGeometryUpTo">Parts of at most this many vertices keep a CPU copy of their vertices (0: none).</param>
+    public void Begin(List<GpuPart> output, int keepGeometryUpTo = 0)
     {
         _output = output;
+        _keepUpTo = keepGeometryUpTo;
         _vertexCount = 0;
         _indexCount = 0;
     }
@@ -147,6 +151,14 @@ internal sealed unsafe class MeshChunkWriter
         _col.AsSpan(0, _vertexCount * 4).CopyTo(mesh.ColorsAs<byte>());
         _idx.AsSpan(0, _indexCount).CopyTo(mesh.IndicesAs<ushort>());
         Rl.UploadMesh(ref mesh, false);
+        var geometry = _vertexCount <= _keepUpTo
+            ? new PartGeometry(
+                _pos.AsSpan(0, _vertexCount * 3).ToArray(),
+                _nrm.AsSpan(0, _vertexCount * 3).ToArray(),
+                _uv.AsSpan(0, _vertexCount * 2).ToArray(),
+                _col.AsSpan(0, _vertexCount * 4).ToArray(),
+                _idx.AsSpan(0, _indexCount).ToArray())
+            : null;
 
         // The GPU has the vertices now. raylib decides between indexed and plain drawing by the
         // CPU index pointer, so the (small) index copy stays; the rest is freed.
@@ -158,7 +170,7 @@ internal sealed unsafe class MeshChunkWriter
         mesh.Normals = null;
         mesh.TexCoords = null;
         mesh.Colors = null;
-        _output.Add(new GpuPart(mesh, _bounds));
+        _output.Add(new GpuPart(mesh, _bounds, geometry));
         _vertexCount = 0;
         _indexCount = 0;
     }

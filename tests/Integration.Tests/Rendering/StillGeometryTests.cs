@@ -8,8 +8,8 @@ namespace Integration.Tests.Rendering;
 
 /// <summary>
 /// Geometry that keeps still is merged in the real desktop backend: crates that stand still for a
-/// while join one batch and stop costing a call each; one that moves leaves its batch once and is
-/// drawn on its own while it keeps moving; see-through shadows of one colour draw in one call.
+/// while join one batch; one that moves leaves its batch once and is drawn apart from it (with the
+/// other moving parts of its material) while it keeps moving; see-through shadows of one colour draw in one call.
 /// </summary>
 [Collection(DesktopWindowCollection.Name)]
 public sealed class StillGeometryTests : IClassFixture<XvfbDisplay>
@@ -58,14 +58,18 @@ public sealed class StillGeometryTests : IClassFixture<XvfbDisplay>
         }
 
         Frame();
-        var apart = backend.LastFrameStats.DrawCalls;
+        var apart = backend.LastFrameStats;
         for (var i = 0; i < 90; i++)
         {
             Frame();
         }
 
-        var merged = backend.LastFrameStats.DrawCalls;
-        Assert.True(merged <= apart - (Crates - 1), $"still crates were not merged: {apart} calls, then {merged}");
+        // Moving small parts already share one call per material, so the merge shows in the batches:
+        // the crates (and the other movable boxes of the scene) joined still batches of their own.
+        var still = backend.LastFrameStats;
+        var merged = still.DrawCalls;
+        Assert.True(still.StaticBatches >= apart.StaticBatches + 1, $"still crates were not merged: {apart.StaticBatches} batches, then {still.StaticBatches}");
+        Assert.True(merged <= apart.DrawCalls, $"merging still crates cost calls: {apart.DrawCalls}, then {merged}");
 
         var rebuilds = backend.StaticRebuilds;
         for (var i = 0; i < 30; i++)
