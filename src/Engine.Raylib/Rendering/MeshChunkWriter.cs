@@ -40,6 +40,13 @@ internal sealed unsafe class MeshChunkWriter
         _indexCount = 0;
     }
 
+    /// <summary>
+    /// With a world placement baked in: faces that look straight down and lie wholly below this
+    /// height (bottoms resting on the ground, which only a view from under the ground could see)
+    /// are left out. Null keeps every face.
+    /// </summary>
+    public float? DropBottomsBelow { get; set; }
+
     /// <summary>Adds one sub-mesh's triangles; <paramref name="world"/> is baked in when given.</summary>
     public void Add(Mesh mesh, int[] triangles, Matrix4x4? world)
     {
@@ -55,6 +62,11 @@ internal sealed unsafe class MeshChunkWriter
         var mirrored = world.HasValue && m.GetDeterminant() < 0f;
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
+            if (world.HasValue && DropBottomsBelow is { } floor && IsBottom(mesh, triangles, t, m, normalMatrix, floor))
+            {
+                continue;
+            }
+
             if (_vertexCount + 3 > MaxVertices)
             {
                 Flush();
@@ -73,6 +85,26 @@ internal sealed unsafe class MeshChunkWriter
     {
         Flush();
         _output = null;
+    }
+
+    /// <summary>A face looking straight down (all three corner normals) with every corner below <paramref name="floor"/>.</summary>
+    private static bool IsBottom(Mesh mesh, int[] triangles, int t, in Matrix4x4 m, in Matrix4x4 normalMatrix, float floor)
+    {
+        for (var k = 0; k < 3; k++)
+        {
+            var i = triangles[t + k];
+            if (Vector3.Transform(mesh.Positions[i], m).Y > floor)
+            {
+                return false;
+            }
+
+            if (Mathx.NormalizeSafe(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)).Y > -0.99f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void AddCorner(Mesh mesh, int index, bool transform, in Matrix4x4 m, in Matrix4x4 normalMatrix)

@@ -83,6 +83,45 @@ public sealed class StillGeometryTests : IClassFixture<XvfbDisplay>
     }
 
     [Fact]
+    public void A_merged_crate_on_the_ground_leaves_its_bottom_out_and_keeps_it_when_lifted()
+    {
+        if (_display.SkipReason != null)
+        {
+            _output.WriteLine("Skipped: " + _display.SkipReason);
+            return;
+        }
+
+        var world = new World(seed: 1) { RethrowCallbackErrors = true };
+        using var scope = world.Enter();
+        _ = new SmokeScene(world);
+        var crate = new SceneObject("crate");
+        crate.Transform.Position = new Vector3(-2f, 0.25f, -2f);
+        var renderer = crate.AddComponent<MeshRenderer>();
+        renderer.Mesh = TestShapes.Box(new Vector3(0.5f, 0.5f, 0.5f));
+        renderer.Material = new Material("crate", new Color(0.7f, 0.5f, 0.3f));
+
+        using var backend = new RaylibBackend(new RaylibBackendSettings { Width = 320, Height = 180, Audio = false });
+        void Run(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                backend.PollInput(world.Input);
+                world.Tick(1f / 60f);
+                backend.Render(world);
+            }
+        }
+
+        Run(60);
+        var onGround = backend.LastFrameStats.Triangles;
+        crate.Transform.Position += new Vector3(0f, 1f, 0f);
+        Run(60);
+        var lifted = backend.LastFrameStats.Triangles;
+
+        // Both times merged into a still batch; on the ground the two bottom triangles are left out.
+        Assert.Equal(onGround + 2, lifted);
+    }
+
+    [Fact]
     public void Shadows_that_blend_in_any_order_draw_in_one_instanced_call()
     {
         if (_display.SkipReason != null)
