@@ -25,8 +25,12 @@ public sealed class Citizen : Component
     /// <summary>Closer than this (squared) the current waypoint counts as reached.</summary>
     public const float ReachedSquared = 0.3f;
 
-    /// <summary>Shared scratch list for the draw of the next waypoint (the game runs on one thread).</summary>
-    private static readonly List<WayPoint> _choices = new();
+    /// <summary>
+    /// Scratch list for the draw of the next waypoint, one per citizen: a list shared by every
+    /// world would be written by two worlds at once when they tick on different threads (tests).
+    /// </summary>
+    [NonCloned]
+    private readonly List<WayPoint> _choices = new();
 
     [RequiredSetting]
     internal NavAgent? _agent;
