@@ -7,7 +7,7 @@ internal sealed partial class NavPathfinder
     /// moves one cell along it, and the shorter axis has moved round(n * t / major) cells (halves
     /// up), kept as a running remainder so no step divides.
     /// </summary>
-    private struct EvenChain
+    internal struct EvenChain
     {
         public readonly int Major;
         public readonly int MajorStep;
