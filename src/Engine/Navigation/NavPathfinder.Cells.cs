@@ -29,12 +29,24 @@ internal sealed partial class NavPathfinder
         var i = 0;
         while (i < points - 1)
         {
-            var k = i + 1;
-            for (var t = i + 2; t < points && _nodes[_jumps[t]].Cost - _nodes[_jumps[i]].Cost == Octile(_jumps[i], _jumps[t]); t++)
+            // The runs from jump point i to t are a shortest way between their ends for every t
+            // before the first that is not; of those, the farthest t whose even chain is open is
+            // taken. Looking from the far end back stops at the first open chain.
+            var from = _jumps[i];
+            var cost = _nodes[from].Cost;
+            var last = i + 1;
+            while (last + 1 < points && _nodes[_jumps[last + 1]].Cost - cost == Octile(from, _jumps[last + 1]))
             {
-                if (IsEvenChainOpen(_jumps[i], _jumps[t]))
+                last++;
+            }
+
+            var k = i + 1;
+            for (var t = last; t > i + 1; t--)
+            {
+                if (IsEvenChainOpen(from, _jumps[t]))
                 {
                     k = t;
+                    break;
                 }
             }
 
@@ -75,13 +87,12 @@ internal sealed partial class NavPathfinder
     /// <summary>Adds the cells of the even chain from a up to (not including) b.</summary>
     private int AddEvenChain(int a, int b, ref int[] cells, int count)
     {
-        var w = _stride;
-        int ax = a % w, az = a / w;
-        int dx = (b % w) - ax, dz = (b / w) - az;
-        var major = Math.Max(Math.Abs(dx), Math.Abs(dz));
-        for (var t = 0; t < major; t++)
+        var chain = new EvenChain(a, b, _stride);
+        count = Add(ref cells, count, a);
+        for (var t = 1; t < chain.Major; t++)
         {
-            count = Add(ref cells, count, ChainCell(ax, az, dx, dz, major, t));
+            chain.Step();
+            count = Add(ref cells, count, chain.Cell);
         }
 
         return count;
@@ -90,40 +101,19 @@ internal sealed partial class NavPathfinder
     /// <summary>Whether every cell of the even chain from a to b is open and every diagonal step in it allowed.</summary>
     private bool IsEvenChainOpen(int a, int b)
     {
-        var w = _stride;
-        int ax = a % w, az = a / w;
-        int dx = (b % w) - ax, dz = (b / w) - az;
-        var major = Math.Max(Math.Abs(dx), Math.Abs(dz));
-        var previous = a;
-        for (var t = 1; t <= major; t++)
+        var open = _open;
+        var chain = new EvenChain(a, b, _stride);
+        for (var t = 1; t <= chain.Major; t++)
         {
-            var c = ChainCell(ax, az, dx, dz, major, t);
-            var sx = (c % w) - (previous % w);
-            var sz = (c / w) - (previous / w);
-            if (!_open[c] || (sx != 0 && sz != 0 && (!_open[previous + sx] || !_open[previous + (sz * w)])))
+            var previous = chain.Cell;
+            var diagonal = chain.Step();
+            if (!open[chain.Cell] || (diagonal && (!open[previous + chain.MajorStep] || !open[previous + chain.MinorStep])))
             {
                 return false;
             }
-
-            previous = c;
         }
 
         return true;
-    }
-
-    /// <summary>Cell <paramref name="t"/> of <paramref name="major"/> on the chain from (ax, az) by (dx, dz): the line's cell rounded.</summary>
-    private int ChainCell(int ax, int az, int dx, int dz, int major, int t)
-    {
-        var x = ax + RoundedShare(dx, t, major);
-        var z = az + RoundedShare(dz, t, major);
-        return (z * _stride) + x;
-    }
-
-    private static int RoundedShare(int d, int t, int major)
-    {
-        var n = Math.Abs(d);
-        var share = ((2 * n * t) + major) / (2 * major); // round(n * t / major), halves up
-        return d < 0 ? -share : share;
     }
 
     private int Add(ref int[] cells, int count, int padded)

@@ -29,6 +29,8 @@ internal sealed partial class NavPathfinder
     private int _stamp;
     private int _openVersion = -1;
     private int _goal;
+    private int _goalX;
+    private int _goalZ;
     private int[] _jumps = new int[64];
 
     public NavPathfinder(NavGrid grid)
@@ -74,6 +76,8 @@ internal sealed partial class NavPathfinder
         _heap.Clear();
         Expanded = 0;
         _goal = g;
+        _goalX = g % _stride;
+        _goalZ = g / _stride;
         ref var first = ref _nodes[s];
         first.Cost = 0;
         first.Parent = -1;
@@ -163,21 +167,22 @@ internal sealed partial class NavPathfinder
     private void Try(int c, int dx, int dz)
     {
         var w = _stride;
+        int x = c % w, z = c / w;
         int j;
         long unit;
         if (dz == 0)
         {
-            j = JumpStraight(c, dx);
+            j = JumpAlongRow(c, x, z, dx);
             unit = Straight;
         }
         else if (dx == 0)
         {
-            j = JumpStraight(c, dz * w);
+            j = JumpAlongColumn(c, x, z, dz);
             unit = Straight;
         }
         else
         {
-            j = JumpDiagonal(c, dx, dz * w);
+            j = JumpDiagonal(c, x, z, dx, dz);
             unit = Diagonal;
         }
 
@@ -191,45 +196,50 @@ internal sealed partial class NavPathfinder
     }
 
     /// <summary>
-    /// Runs from <paramref name="c"/> by <paramref name="d"/> (one cell along an axis) to the first cell
-    /// worth a stop: the goal, or a cell with an open side cell whose cell just behind is blocked.
-    /// -1 where it meets a blocked cell first. The bit lines test a whole stretch at once.
+    /// Runs from cell <paramref name="c"/> at (<paramref name="x"/>, <paramref name="z"/>) by
+    /// <paramref name="dx"/> (+1 or -1) along its row to the first cell worth a stop: the goal, or a
+    /// cell with an open side cell whose cell just behind is blocked. -1 where it meets a blocked
+    /// cell first. The bit lines test a whole stretch at once.
     /// </summary>
-    private int JumpStraight(int c, int d)
+    private int JumpAlongRow(int c, int x, int z, int dx)
     {
-        var w = _stride;
-        int line, position, goalLine, goalPosition, direction;
-        NavBitLines lines;
-        if (d == 1 || d == -1)
-        {
-            (line, position, goalLine, goalPosition, direction, lines) = (c / w, c % w, _goal / w, _goal % w, d, _rows);
-        }
-        else
-        {
-            (line, position, goalLine, goalPosition, direction, lines) = (c % w, c / w, _goal % w, _goal / w, d > 0 ? 1 : -1, _columns);
-        }
-
-        var stop = lines.Scan(line, position, direction, out var blocked);
-        if (goalLine == line && (direction > 0 ? goalPosition > position && goalPosition <= stop : goalPosition < position && goalPosition >= stop))
+        var stop = _rows.Scan(z, x, dx, out var blocked);
+        if (_goalZ == z && (dx > 0 ? _goalX > x && _goalX <= stop : _goalX < x && _goalX >= stop))
         {
             return _goal;
         }
 
-        return blocked ? -1 : c + (d * Math.Abs(stop - position));
+        return blocked ? -1 : c + (stop - x);
+    }
+
+    /// <summary>The same run along the cell's column, <paramref name="dz"/> a row up or down.</summary>
+    private int JumpAlongColumn(int c, int x, int z, int dz)
+    {
+        var stop = _columns.Scan(x, z, dz, out var blocked);
+        if (_goalX == x && (dz > 0 ? _goalZ > z && _goalZ <= stop : _goalZ < z && _goalZ >= stop))
+        {
+            return _goal;
+        }
+
+        return blocked ? -1 : c + ((stop - z) * _stride);
     }
 
     /// <summary>
     /// Runs diagonally (<paramref name="dx"/> along X, <paramref name="dz"/> a row up or down) while each
     /// step is allowed, to the first cell that is the goal or from which a straight run along either
-    /// of its two axes finds a stop. -1 where the diagonal is cut off first.
+    /// of its two axes finds a stop. -1 where the diagonal is cut off first. The cell's coordinates
+    /// are carried along, so no step divides.
     /// </summary>
-    private int JumpDiagonal(int c, int dx, int dz)
+    private int JumpDiagonal(int c, int x, int z, int dx, int dz)
     {
         var open = _open;
-        while (open[c + dx] && open[c + dz] && open[c + dx + dz])
+        var rowStep = dz * _stride;
+        while (open[c + dx] && open[c + rowStep] && open[c + dx + rowStep])
         {
-            c += dx + dz;
-            if (c == _goal || JumpStraight(c, dx) >= 0 || JumpStraight(c, dz) >= 0)
+            c += dx + rowStep;
+            x += dx;
+            z += dz;
+            if (c == _goal || JumpAlongRow(c, x, z, dx) >= 0 || JumpAlongColumn(c, x, z, dz) >= 0)
             {
                 return c;
             }
