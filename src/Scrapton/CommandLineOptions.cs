@@ -32,4 +32,10 @@ public sealed record CommandLineOptions
     public bool CheckContent { get; init; }
 
     public bool Debug { get; init; }
+
+    /// <summary>The bot plays, through the controls.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the bot plays only after a minute without input, and stops at the first touch.</summary>
+    public bool Attract { get; init; }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Content;
+using Content.autoplay;
 
 namespace Scrapton;
 
@@ -44,7 +45,7 @@ public sealed class FrameStats
     }
 
     /// <summary>The figures as one JSON object; <paramref name="economy"/> adds what the run achieved.</summary>
-    public string ToJson(string state, EconomySnapshot? economy = null)
+    public string ToJson(string state, EconomySnapshot? economy = null, MilestoneLog? milestones = null)
     {
         var seconds = _wall.Elapsed.TotalSeconds;
         var recorded = Math.Min(_frames, _allocAtFrame.Length);
@@ -72,6 +73,12 @@ public sealed class FrameStats
         {
             sb.Append(CultureInfo.InvariantCulture, $",\"economy\":{{\"money\":{e.Money},\"slices\":{e.Slices},\"scrap\":{e.Scrap},");
             sb.Append(CultureInfo.InvariantCulture, $"\"soldScrap\":{e.SoldScrap},\"experience\":{e.Experience},\"level\":{e.Level}}}");
+        }
+
+        if (milestones != null)
+        {
+            sb.Append(CultureInfo.InvariantCulture, $",\"playSeconds\":{milestones.TotalSeconds:0.0},\"milestones\":");
+            sb.Append(milestones.ToJson());
         }
 
         sb.Append('}');

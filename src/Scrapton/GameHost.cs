@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Content;
+using Content.autoplay;
 using Engine;
 using Engine.Platform;
 
@@ -19,13 +20,22 @@ public sealed class GameHost : IDisposable
     private readonly IDisposable? _store;
     private volatile bool _quitRequested;
 
-    public GameHost(CommandLineOptions options, IPlatformBackend backend, ContentRegistry content, IDisposable? store)
+    public GameHost(CommandLineOptions options, IPlatformBackend backend, ContentRegistry content, IDisposable? store, string? dataDir = null)
     {
         _options = options;
         _backend = backend;
         Content = content;
         World = content.World;
         _store = store;
+        if (options.Autoplay)
+        {
+            Autoplay = new AutoplayDriver(options.Attract);
+        }
+
+        if (options.Autoplay || options.Stats)
+        {
+            Milestones = new MilestoneLog(dataDir);
+        }
     }
 
     public World World { get; }
@@ -33,6 +43,12 @@ public sealed class GameHost : IDisposable
     public ContentRegistry Content { get; }
 
     public FrameStats? Stats { get; private set; }
+
+    /// <summary>The bot at the controls (with --autoplay), else null.</summary>
+    public AutoplayDriver? Autoplay { get; private set; }
+
+    /// <summary>The pacing record (with --autoplay or --stats), else null.</summary>
+    public MilestoneLog? Milestones { get; private set; }
 
     /// <summary>Asks the loop to stop after the current frame (Ctrl+C).</summary>
     public void RequestQuit() => _quitRequested = true;
@@ -52,6 +68,7 @@ public sealed class GameHost : IDisposable
         Stats = new FrameStats(_options.Frames ?? 100_000);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        var lastReal = last;
         var demoStarted = false;
         var requestedRate = int.MinValue;
         Stats.BeginRun();
@@ -66,7 +83,14 @@ public sealed class GameHost : IDisposable
             }
 
             World.Input.BeginFrame();
+            Autoplay?.BeforePoll(World.Input);
             _backend.PollInput(World.Input);
+            if (Autoplay != null)
+            {
+                RunAutoplayStep(Autoplay, dt, (float)(start - lastReal));
+            }
+
+            lastReal = start;
             if (demo != null)
             {
                 if (!demoStarted && GameInspector.IsInPlay(World))
@@ -82,6 +106,7 @@ public sealed class GameHost : IDisposable
             }
 
             World.Tick(dt);
+            Milestones?.Watch(World, World.Clock.DeltaTime);
             if (World.TargetFrameRate != requestedRate)
             {
                 requestedRate = World.TargetFrameRate;
@@ -104,12 +129,28 @@ public sealed class GameHost : IDisposable
     {
         try
         {
+            Milestones?.Save();
             World.Settings.Flush();
         }
         finally
         {
             _store?.Dispose();
             _backend.Dispose();
+        }
+    }
+
+    private void RunAutoplayStep(AutoplayDriver driver, float dt, float realDt)
+    {
+        using (World.Enter())
+        {
+            try
+            {
+                driver.BeforeFrame(World, dt, realDt);
+            }
+            catch (Exception e)
+            {
+                World.ReportCallbackError(e);
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using Content;
+using Content.autoplay;
 using Engine;
 using Engine.Platform;
 
@@ -62,7 +63,7 @@ public static class Launcher
 
         var content = GameContent.Install(world);
         content.IncludeDebugSystem = options.Debug;
-        using var host = new GameHost(options, backend, content, store);
+        using var host = new GameHost(options, backend, content, store, dataDir);
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
             e.Cancel = true;
@@ -82,7 +83,7 @@ public static class Launcher
         if (options.Stats && host.Stats != null)
         {
             Console.Out.Flush();
-            Console.WriteLine(host.Stats.ToJson(GameInspector.CurrentStateName(world), GameInspector.Economy(world)));
+            Console.WriteLine(host.Stats.ToJson(GameInspector.CurrentStateName(world), GameInspector.Economy(world), host.Milestones));
         }
 
         return code;

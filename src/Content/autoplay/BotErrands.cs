@@ -1,0 +1,427 @@
+using System.Numerics;
+using data.goal;
+using data.requirement;
+using Engine;
+using Engine.Physics;
+using zones;
+using zones.buy;
+using zones.levelZone;
+
+namespace Content.autoplay;
+
+/// <summary>
+/// The bot's errands, one decision at a time: the round (smash, unload, pick up, sell, spend) and
+/// the side trips (the upgrades popup, a buy pad, a delivery). Every stop is a place on the map
+/// the bot walks onto and stands on while it serves; a stop that stops serving — no coins going in,
+/// the backpack no emptier, no scrap coming — or that cannot be reached is given up, so no stop
+/// stalls the round.
+/// </summary>
+public sealed class BotErrands
+{
+    private const float StopTimeout = 40f;
+    private const float IdleAtStop = 4f;
+    private const float PadIdle = 2.5f;
+    private const float DeliveryStand = 3f;
+    private const float SmashRoundLimit = 150f;
+    private const float AvoidSeconds = 25f;
+    private const float VisitAgain = 45f;
+    private const float ArriveDistance = 0.6f;
+
+    private readonly BotSight _sight;
+    private readonly BotWalker _walker;
+    private readonly BotHands _hands;
+    private readonly BotSmasher _smasher;
+    private readonly BotPopups _popups;
+    private readonly BotAvoidList _avoid = new();
+    private readonly List<Collider> _colliders = new();
+    private Component? _stop;
+    private Collider? _stopTrigger;
+    private float _inErrand;
+    private float _idle;
+    private int _watched;
+    private float _atStop;
+
+    public BotErrands(BotSight sight, BotWalker walker, BotHands hands, BotSmasher smasher)
+    {
+        _sight = sight;
+        _walker = walker;
+        _hands = hands;
+        _smasher = smasher;
+        _popups = new BotPopups(sight, hands);
+    }
+
+    public BotErrand Errand { get; private set; } = BotErrand.Smash;
+
+    public int Rounds { get; private set; }
+
+    /// <summary>Whether the stick rests until the next decision (a swing, standing on a pad, a press).</summary>
+    public bool HoldStill { get; private set; }
+
+    public void Decide(World world, Transform player, float now, float since)
+    {
+        _inErrand += since;
+        HoldStill = false;
+        if (_sight.OpenPopup != null)
+        {
+            HoldStill = true;
+            if (!_popups.Work(now, Errand == BotErrand.Upgrade))
+            {
+                Enter(BotErrand.Spend);
+            }
+
+            return;
+        }
+
+        if (Errand == BotErrand.Upgrade)
+        {
+            // The popup is not open: open it, once; if it will not open, go on spending elsewhere.
+            HoldStill = true;
+            if (_inErrand > 2f || !_popups.OpenUpgrades(now))
+            {
+                Enter(BotErrand.Spend);
+            }
+
+            return;
+        }
+
+        var position = player.Position;
+        switch (Errand)
+        {
+            case BotErrand.Smash:
+                Smash(world, player, now, since);
+                break;
+            case BotErrand.Unload:
+                Serve(world, position, _sight.BackpackCount, _sight.BackpackCount <= 0 && !(_stop is SliceCollector { IsWorking: true }), BotErrand.PickUp);
+                break;
+            case BotErrand.PickUp:
+                Serve(world, position, -_sight.Scrap, _stop is ScrapPlace { Scraps.Count: 0 }, BotErrand.Sell);
+                break;
+            case BotErrand.Sell:
+                Serve(world, position, _sight.Scrap, _sight.Scrap <= 0 && !(_stop is SellZone { CubesInFlight: > 0 }), BotErrand.Spend);
+                break;
+            case BotErrand.Spend:
+                Spend(world, position, now);
+                break;
+            case BotErrand.PayZone:
+                PayZone(world, position, now);
+                break;
+            default:
+                Deliver(world, position, now);
+                break;
+        }
+    }
+
+    private void Smash(World world, Transform player, float now, float since)
+    {
+        var position = player.Position;
+        if (_sight.BackpackFull || (_inErrand > SmashRoundLimit && _sight.BackpackCount > 0))
+        {
+            Enter(world, BotErrand.Unload, position);
+            return;
+        }
+
+        // The goal asks for an upgrade and the coins are there: go and buy it now.
+        if (_sight.Goal is { GoalType: GoalType.Upgrade, Completed: false } && _popups.UpgradeAffordable(now))
+        {
+            Enter(BotErrand.Upgrade);
+            return;
+        }
+
+        if (!_smasher.Decide(world, _sight, _walker, player, now, since))
+        {
+            // Nothing left in reach of a walk: cash in what there is.
+            Enter(world, _sight.BackpackCount > 0 ? BotErrand.Unload : _sight.Scrap > 0 ? BotErrand.Sell : BotErrand.Spend, position);
+            return;
+        }
+
+        HoldStill = _smasher.Swinging;
+    }
+
+    // Walks onto the stop and stands there until it has served or stops serving.
+    private void Serve(World world, Vector3 position, int watched, bool served, BotErrand next)
+    {
+        if (_stopTrigger == null || _stop == null || _stop.IsDestroyed || _inErrand > StopTimeout)
+        {
+            Enter(world, next, position);
+            return;
+        }
+
+        if (!AtStop(position))
+        {
+            Approach(world, position);
+            return;
+        }
+
+        HoldStill = true;
+        _walker.Stop();
+        _idle = watched == _watched ? _idle + AutoplayBot.DecisionInterval : 0f;
+        _watched = watched;
+        if (served || _idle > IdleAtStop)
+        {
+            Enter(world, next, position);
+        }
+    }
+
+    private void Spend(World world, Vector3 position, float now)
+    {
+        if (_popups.UpgradeAffordable(now))
+        {
+            Enter(BotErrand.Upgrade);
+            return;
+        }
+
+        var zone = CheapestPad(now);
+        if (zone != null)
+        {
+            Begin(world, BotErrand.PayZone, zone, position);
+            return;
+        }
+
+        if (_sight.AnyArtefactOrKey && NearestDelivery(position, now) is { } delivery)
+        {
+            Begin(world, BotErrand.Deliver, delivery, position);
+            return;
+        }
+
+        Rounds++;
+        Enter(world, BotErrand.Smash, position);
+    }
+
+    private void PayZone(World world, Vector3 position, float now)
+    {
+        if (_stop is not BuyZone zone || zone.Purchased || !zone.SceneObject.ActiveInHierarchy || _inErrand > StopTimeout)
+        {
+            Enter(world, BotErrand.Spend, position);
+            return;
+        }
+
+        if (!AtStop(position))
+        {
+            Approach(world, position);
+            return;
+        }
+
+        HoldStill = true;
+        _walker.Stop();
+        _idle = _sight.Money < _watched ? 0f : _idle + AutoplayBot.DecisionInterval;
+        _watched = _sight.Money;
+        if (_idle > PadIdle)
+        {
+            _avoid.Avoid(zone, now + AvoidSeconds);
+            Enter(world, BotErrand.Spend, position);
+        }
+    }
+
+    private void Deliver(World world, Vector3 position, float now)
+    {
+        if (_stop == null || _stopTrigger == null || _stop.IsDestroyed || _inErrand > StopTimeout)
+        {
+            if (_stop != null)
+            {
+                _avoid.Avoid(_stop, now + VisitAgain);
+            }
+
+            Enter(world, BotErrand.Smash, position);
+            return;
+        }
+
+        if (!AtStop(position))
+        {
+            Approach(world, position);
+            return;
+        }
+
+        HoldStill = true;
+        _walker.Stop();
+        _atStop += AutoplayBot.DecisionInterval;
+        if (_atStop > DeliveryStand)
+        {
+            _avoid.Avoid(_stop, now + VisitAgain);
+            Enter(world, BotErrand.Spend, position);
+        }
+    }
+
+    /// <summary>The active pad with the least left to pay that the coins make a dent in.</summary>
+    private BuyZone? CheapestPad(float now)
+    {
+        BuyZone? best = null;
+        var bestLeft = int.MaxValue;
+        foreach (var zone in _sight.BuyZones)
+        {
+            var label = zone._priceText?.Value;
+            if (zone.Purchased || !BotSight.ShowsNumber(label) || _avoid.Avoids(zone, now))
+            {
+                continue;
+            }
+
+            var left = BotSight.Number(label);
+            var enough = _sight.Money >= left || _sight.Money >= Math.Max(1, left / 10);
+            if (enough && left < bestLeft)
+            {
+                bestLeft = left;
+                best = zone;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The nearest place that wants something the HUD shows held: a mission's kiosk, or a locked area's entrance for its key.</summary>
+    private Component? NearestDelivery(Vector3 position, float now)
+    {
+        Component? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var mission in _sight.Missions)
+        {
+            var wanted = mission.Mission;
+            if (mission.Completed || wanted == null || _avoid.Avoids(mission, now) || _sight.ArtefactsHeld[(int)wanted.ArtefactType] <= 0)
+            {
+                continue;
+            }
+
+            Consider(mission, position, ref best, ref bestDistance);
+        }
+
+        foreach (var zone in _sight.LevelZones)
+        {
+            var requirement = zone.Requirement;
+            if (zone.Opened || requirement is not { RequirementType: RequirementType.Key } || _sight.KeysHeld[(int)requirement.KeyType] <= 0)
+            {
+                continue;
+            }
+
+            foreach (var entrance in zone._triggers)
+            {
+                if (entrance != null && !entrance.IsDestroyed && entrance.SceneObject.ActiveInHierarchy && !_avoid.Avoids(entrance, now))
+                {
+                    Consider(entrance, position, ref best, ref bestDistance);
+                }
+            }
+        }
+
+        return best;
+    }
+
+    private static void Consider(Component place, Vector3 position, ref Component? best, ref float bestDistance)
+    {
+        var d = Vector3.DistanceSquared(place.Transform.Position, position);
+        if (d < bestDistance)
+        {
+            bestDistance = d;
+            best = place;
+        }
+    }
+
+    private void Enter(BotErrand errand)
+    {
+        Errand = errand;
+        _inErrand = 0f;
+        _idle = 0f;
+        _atStop = 0f;
+        _stop = null;
+        _stopTrigger = null;
+    }
+
+    private void Enter(World world, BotErrand errand, Vector3 position)
+    {
+        Component? stop = errand switch
+        {
+            BotErrand.Unload => Nearest(_sight.Collectors, position),
+            BotErrand.PickUp => _stop is SliceCollector collector && collector.ScrapPlace.Scraps.Count > 0 ? collector.ScrapPlace : FullestPile(),
+            BotErrand.Sell => Nearest(_sight.SellZones, position),
+            _ => null,
+        };
+
+        if (errand == BotErrand.Smash)
+        {
+            _smasher.Reset();
+        }
+
+        Begin(world, errand, stop, position);
+    }
+
+    private void Begin(World world, BotErrand errand, Component? stop, Vector3 position)
+    {
+        Enter(errand);
+        _stop = stop;
+        _stopTrigger = stop == null ? null : TriggerOf(stop);
+        _watched = errand == BotErrand.PayZone ? _sight.Money : int.MinValue;
+        if (_stopTrigger != null)
+        {
+            _walker.WalkTo(world, position, _stopTrigger.Bounds.Center);
+        }
+        else
+        {
+            _walker.Stop();
+        }
+    }
+
+    private void Approach(World world, Vector3 position)
+    {
+        if (!_walker.Walking)
+        {
+            _walker.WalkTo(world, position, _stopTrigger!.Bounds.Center);
+        }
+    }
+
+    private bool AtStop(Vector3 position)
+    {
+        var bounds = _stopTrigger!.Bounds;
+        var centre = bounds.Center;
+        if (new Vector2(centre.X - position.X, centre.Z - position.Z).Length() < ArriveDistance)
+        {
+            return true;
+        }
+
+        const float inset = 0.3f;
+        return position.X > bounds.Min.X + inset && position.X < bounds.Max.X - inset
+            && position.Z > bounds.Min.Z + inset && position.Z < bounds.Max.Z - inset;
+    }
+
+    private ScrapPlace? FullestPile()
+    {
+        ScrapPlace? best = null;
+        foreach (var pile in _sight.Piles)
+        {
+            if (pile.Scraps.Count > 0 && (best == null || pile.Scraps.Count > best.Scraps.Count))
+            {
+                best = pile;
+            }
+        }
+
+        return best;
+    }
+
+    private Collider? TriggerOf(Component zone)
+    {
+        _colliders.Clear();
+        zone.SceneObject.GetComponents(_colliders);
+        foreach (var collider in _colliders)
+        {
+            if (collider.IsTrigger && collider.Enabled)
+            {
+                return collider;
+            }
+        }
+
+        return zone.SceneObject.GetComponentInChildren<Collider>();
+    }
+
+    private static T? Nearest<T>(List<T> candidates, Vector3 position)
+        where T : Component
+    {
+        T? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var candidate in candidates)
+        {
+            var d = Vector3.DistanceSquared(candidate.Transform.Position, position);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = candidate;
+            }
+        }
+
+        return best;
+    }
+}
