@@ -22,6 +22,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly RaylibAudioOutput _audio;
     private readonly FramePacer _pacer = new();
     private readonly RaylibHaptics _haptics = new();
+    private readonly RaylibWindow _window;
     private World? _lastWorld;
     private bool _disposed;
 
@@ -53,13 +54,17 @@ public sealed class RaylibBackend : IPlatformBackend
         }
 
         _open = true;
+        _window = new RaylibWindow();
 
         // Escape belongs to the game (it closes popups), not to raylib's quit shortcut.
         Rl.SetExitKey(KeyboardKey.Null);
-        if (Settings.Fullscreen)
+        if (Settings.Position is { } at)
         {
-            Rl.ToggleBorderlessWindowed();
+            _window.SetPosition(at.X, at.Y);
         }
+
+        var mode = Settings.Fullscreen && Settings.Mode == WindowMode.Windowed ? WindowMode.BorderlessFullscreen : Settings.Mode;
+        _window.SetMode(mode);
 
         Textures = new TextureCache();
         _scene = new SceneRenderer(Textures);
@@ -75,6 +80,8 @@ public sealed class RaylibBackend : IPlatformBackend
     public IAudioOutput Audio => _audio;
 
     public IHaptics Haptics => _haptics;
+
+    public IWindowControl Window => _window;
 
     /// <summary>GPU copies of engine textures, shared with the overlays.</summary>
     public TextureCache Textures { get; }
@@ -147,7 +154,8 @@ public sealed class RaylibBackend : IPlatformBackend
         return DrawFrame(_lastWorld, full);
     }
 
-    public void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
+    public void ToggleFullscreen() =>
+        _window.SetMode(_window.Mode == WindowMode.Windowed ? WindowMode.BorderlessFullscreen : WindowMode.Windowed);
 
     public void Dispose()
     {

@@ -10,8 +10,14 @@ public sealed record RaylibBackendSettings
 
     public int Height { get; init; } = 720;
 
-    /// <summary>Borderless fullscreen on the current monitor.</summary>
+    /// <summary>Borderless fullscreen on the current monitor (the same as <see cref="Mode"/> borderless).</summary>
     public bool Fullscreen { get; init; }
+
+    /// <summary>How the window opens (<see cref="Fullscreen"/> set makes a windowed mode borderless).</summary>
+    public Platform.WindowMode Mode { get; init; }
+
+    /// <summary>Where the windowed window opens, in desktop pixels; null lets the system centre it.</summary>
+    public (int X, int Y)? Position { get; init; }
 
     /// <summary>The window's title; the program names itself here (empty by default).</summary>
     public string Title { get; init; } = string.Empty;

@@ -1,3 +1,4 @@
+using comfort;
 using Engine;
 using Engine.Platform;
 using Engine.Raylib;
@@ -5,11 +6,17 @@ using Engine.Raylib.Ui;
 
 namespace Scrapton;
 
-/// <summary>Picks the backend: headless for --headless, else the desktop window with the UI drawn over the scene.</summary>
+/// <summary>
+/// Picks the backend: headless for --headless, else the desktop window with the UI drawn over the
+/// scene, opened as the stored settings say (mode, size, position, v-sync) unless the command line
+/// chose this run's window.
+/// </summary>
 public static class BackendFactory
 {
-    public static IPlatformBackend Create(CommandLineOptions options, World world)
+    public static IPlatformBackend Create(CommandLineOptions options, World world, ComfortSettings? stored = null)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(world);
         IPlatformBackend backend;
         if (options.Headless)
         {
@@ -19,19 +26,28 @@ public static class BackendFactory
         }
         else
         {
+            var useStored = stored != null && !options.WindowGiven;
             var desktop = new RaylibBackend(new RaylibBackendSettings
             {
-                Width = options.Width,
-                Height = options.Height,
+                Width = useStored ? stored!.WindowWidth : options.Width,
+                Height = useStored ? stored!.WindowHeight : options.Height,
                 Fullscreen = options.Fullscreen,
+                Mode = useStored ? stored!.WindowMode : WindowMode.Windowed,
+                VSync = stored?.VSync ?? false,
                 Title = "Scrapton",
             });
+            if (useStored && stored!.PositionOn(desktop.Window.Monitor) is { } at)
+            {
+                desktop.Window.SetPosition(at.X, at.Y);
+            }
+
             desktop.AddOverlay(new RaylibUiRenderer(desktop.Textures));
             world.Input.ScreenWidth = desktop.Width;
             world.Input.ScreenHeight = desktop.Height;
             backend = desktop;
         }
 
+        world.Window = backend.Window;
         world.Audio = backend.Audio;
         world.Haptics = backend.Haptics;
         return backend;

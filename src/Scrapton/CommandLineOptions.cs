@@ -38,4 +38,18 @@ public sealed record CommandLineOptions
 
     /// <summary>With <see cref="Autoplay"/>: the bot plays only after a minute without input, and stops at the first touch.</summary>
     public bool Attract { get; init; }
+
+    /// <summary>--width, --height or --fullscreen was given: this run's window, not the stored one.</summary>
+    public bool WindowGiven { get; init; }
+
+    public bool Version { get; init; }
+
+    /// <summary>The data folder beside the executable instead of the user's data folder.</summary>
+    public bool Portable { get; init; }
+
+    /// <summary>Back the store up, then start a fresh game (after confirmation).</summary>
+    public bool ResetProgress { get; init; }
+
+    /// <summary>Answers yes to the confirmation of --reset-progress.</summary>
+    public bool Yes { get; init; }
 }

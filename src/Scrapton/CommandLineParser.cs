@@ -11,16 +11,21 @@ public static class CommandLineParser
             Usage: Scrapton [options]
 
               --help                 show this help and exit
+              --version              print the version and exit
               --data-dir DIR         folder for the save store, log and analytics
                                      (default: ~/.local/share/scrapton or the platform's equivalent)
+              --portable             keep the data folder beside the executable ("data")
+              --reset-progress       back the save store up in the data folder, then start a new
+                                     game (asks first; --yes or a non-interactive input answers yes)
+              --yes                  answer yes to --reset-progress
               --headless             run without a window or sound (no pacing)
               --frames N             quit after N frames
               --fixed-dt S           use a fixed frame time of S seconds (e.g. 0.016667)
               --seed N               seed of the random source (default 12345)
               --screenshot FILE      write a PNG of the last frame to FILE
               --stats                print frame and allocation figures as JSON at exit
-              --width W, --height H  window size in pixels (default 1280x720)
-              --fullscreen           open the window full screen
+              --width W, --height H  window size in pixels for this run (default: the stored size)
+              --fullscreen           open the window full screen for this run
               --debug                include the debug overlay
               --autoplay             a bot plays the game through the controls
               --attract              with --autoplay: the bot starts after 60 s without input
@@ -94,13 +99,25 @@ public static class CommandLineParser
                         o = o with { Stats = true };
                         break;
                     case "--width":
-                        o = o with { Width = PositiveInt(a, Value()) };
+                        o = o with { Width = PositiveInt(a, Value()), WindowGiven = true };
                         break;
                     case "--height":
-                        o = o with { Height = PositiveInt(a, Value()) };
+                        o = o with { Height = PositiveInt(a, Value()), WindowGiven = true };
                         break;
                     case "--fullscreen":
-                        o = o with { Fullscreen = true };
+                        o = o with { Fullscreen = true, WindowGiven = true };
+                        break;
+                    case "--version":
+                        o = o with { Version = true };
+                        break;
+                    case "--portable":
+                        o = o with { Portable = true };
+                        break;
+                    case "--reset-progress":
+                        o = o with { ResetProgress = true };
+                        break;
+                    case "--yes":
+                        o = o with { Yes = true };
                         break;
                     case "--demo":
                         o = o with { Demo = Value() };

@@ -44,8 +44,8 @@ public sealed class FrameStats
         }
     }
 
-    /// <summary>The figures as one JSON object; <paramref name="economy"/> adds what the run achieved.</summary>
-    public string ToJson(string state, EconomySnapshot? economy = null, MilestoneLog? milestones = null)
+    /// <summary>The figures as one JSON object; <paramref name="economy"/> adds what the run achieved, <paramref name="helpers"/> each assistant's figures, <paramref name="milestones"/> the pacing record.</summary>
+    public string ToJson(string state, EconomySnapshot? economy = null, IReadOnlyList<HelperFigures>? helpers = null, MilestoneLog? milestones = null)
     {
         var seconds = _wall.Elapsed.TotalSeconds;
         var recorded = Math.Min(_frames, _allocAtFrame.Length);
@@ -73,6 +73,20 @@ public sealed class FrameStats
         {
             sb.Append(CultureInfo.InvariantCulture, $",\"economy\":{{\"money\":{e.Money},\"slices\":{e.Slices},\"scrap\":{e.Scrap},");
             sb.Append(CultureInfo.InvariantCulture, $"\"soldScrap\":{e.SoldScrap},\"experience\":{e.Experience},\"level\":{e.Level}}}");
+        }
+
+        if (helpers is { Count: > 0 })
+        {
+            sb.Append(",\"helpers\":[");
+            for (var i = 0; i < helpers.Count; i++)
+            {
+                var h = helpers[i];
+                sb.Append(i == 0 ? "" : ",");
+                sb.Append(CultureInfo.InvariantCulture, $"{{\"slot\":{h.Slot},\"piecesBroken\":{h.PiecesBroken},\"loadsDelivered\":{h.LoadsDelivered},");
+                sb.Append(CultureInfo.InvariantCulture, $"\"idleSeconds\":{h.IdleSeconds:0.0},\"longestIdleSeconds\":{h.LongestIdle:0.0},\"gaveUp\":{h.GaveUp}}}");
+            }
+
+            sb.Append(']');
         }
 
         if (milestones != null)

@@ -15,6 +15,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The frame time of a headless run without --fixed-dt: the game's own frame-rate request.</summary>
     public const float HeadlessFrameTime = 1f / 91f;
 
+    /// <summary>Frames per second while the window is in the background: the paused game costs almost nothing.</summary>
+    public const int BackgroundFrameRate = 5;
+
     private readonly CommandLineOptions _options;
     private readonly IPlatformBackend _backend;
     private readonly IDisposable? _store;
@@ -71,8 +74,9 @@ public sealed class GameHost : IDisposable
         var lastReal = last;
         var demoStarted = false;
         var requestedRate = int.MinValue;
+        var everFocused = false;
         Stats.BeginRun();
-        for (var frame = 0; frame < frames && !_quitRequested && !_backend.ShouldClose; frame++)
+        for (var frame = 0; frame < frames && !_quitRequested && !World.QuitRequested && !_backend.ShouldClose; frame++)
         {
             var start = clock.Elapsed.TotalSeconds;
             var dt = _options.FixedDt ?? (_backend.IsRealTime ? (float)(start - last) : HeadlessFrameTime);
@@ -107,9 +111,13 @@ public sealed class GameHost : IDisposable
 
             World.Tick(dt);
             Milestones?.Watch(World, World.Clock.DeltaTime);
-            if (World.TargetFrameRate != requestedRate)
+            // Only a window that had the focus and lost it slows down (one that never had it, as under a
+            // bare X server for screenshots, runs at the game's rate).
+            everFocused |= World.Input.WindowFocused;
+            var rate = PacedRate(everFocused, World.Input.WindowFocused, World.TargetFrameRate);
+            if (rate != requestedRate)
             {
-                requestedRate = World.TargetFrameRate;
+                requestedRate = rate;
                 _backend.SetTargetFrameRate(requestedRate);
             }
 
@@ -124,6 +132,10 @@ public sealed class GameHost : IDisposable
 
         return 0;
     }
+
+    /// <summary>The rate to pace a frame to: the game's request, or the background rate once a window that had the focus lost it.</summary>
+    public static int PacedRate(bool everFocused, bool focused, int requested) =>
+        everFocused && !focused ? BackgroundFrameRate : requested;
 
     public void Dispose()
     {

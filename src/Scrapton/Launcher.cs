@@ -11,9 +11,20 @@ public static class Launcher
     public static string DefaultDataDir =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "scrapton");
 
+    /// <summary>The data folder of a portable run: beside the executable.</summary>
+    public static string PortableDataDir => Path.Combine(AppContext.BaseDirectory, "data");
+
+    /// <summary>--data-dir when given, else the portable folder with --portable, else the user's data folder.</summary>
+    public static string DataDirOf(CommandLineOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return Path.GetFullPath(options.DataDir ?? (options.Portable ? PortableDataDir : DefaultDataDir));
+    }
+
     public static int Play(CommandLineOptions options)
     {
-        var dataDir = Path.GetFullPath(options.DataDir ?? DefaultDataDir);
+        ArgumentNullException.ThrowIfNull(options);
+        var dataDir = DataDirOf(options);
         // With --stats the last line on stdout is the figures; the log goes to the file and stderr only.
         Log.InfoToStandardError = options.Stats;
         try
@@ -25,6 +36,30 @@ public static class Launcher
         {
             Console.Error.WriteLine($"Scrapton: cannot use the data folder {dataDir}: {e.Message}");
             return 1;
+        }
+
+        if (options.ResetProgress)
+        {
+            try
+            {
+                if (!ProgressReset.Run(dataDir, options.Yes, Console.In, Console.Out, DateTime.Now))
+                {
+                    Log.CloseFile();
+                    return 1;
+                }
+            }
+            catch (DataFolderBusyException e)
+            {
+                Console.Error.WriteLine($"Scrapton: {e.Message}; the progress was not reset.");
+                Log.CloseFile();
+                return 3;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Scrapton: the progress could not be reset: {e.Message}");
+                Log.CloseFile();
+                return 1;
+            }
         }
 
         var world = new World(options.Seed);
@@ -51,7 +86,7 @@ public static class Launcher
         IPlatformBackend backend;
         try
         {
-            backend = BackendFactory.Create(options, world);
+            backend = BackendFactory.Create(options, world, new comfort.ComfortSettings(world.Settings));
         }
         catch (InvalidOperationException e)
         {
@@ -83,7 +118,7 @@ public static class Launcher
         if (options.Stats && host.Stats != null)
         {
             Console.Out.Flush();
-            Console.WriteLine(host.Stats.ToJson(GameInspector.CurrentStateName(world), GameInspector.Economy(world), host.Milestones));
+            Console.WriteLine(host.Stats.ToJson(GameInspector.CurrentStateName(world), GameInspector.Economy(world), GameInspector.Helpers(world), host.Milestones));
         }
 
         return code;

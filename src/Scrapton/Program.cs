@@ -18,6 +18,15 @@ if (options.Help)
     return 0;
 }
 
+if (options.Version)
+{
+    var version = typeof(Launcher).Assembly
+        .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+        .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "unknown";
+    Console.WriteLine($"Scrapton {version}");
+    return 0;
+}
+
 if (options.CheckContent)
 {
     return ContentCheckCommand.Run();

@@ -1,9 +1,10 @@
+using assistants;
 using Engine;
 using items;
 
 namespace Content;
 
-/// <summary>Read-only views of the running game for the host: the current game state and the economy.</summary>
+/// <summary>Read-only views of the running game for the host: the current game state, the economy and the assistants' figures.</summary>
 public static class GameInspector
 {
     /// <summary>The type name of the current game state, or "None" before the game exists.</summary>
@@ -25,6 +26,25 @@ public static class GameInspector
         }
 
         return new EconomySnapshot(items.GetMoney(), items.GetSlices(), items.GetScrap(), items.GetSoldScrap(), items.GetExperience(), items.GetLevel());
+    }
+
+    /// <summary>Each assistant's figures in the order they were made; empty without the assistants service.</summary>
+    public static IReadOnlyList<HelperFigures> Helpers(World world)
+    {
+        var service = world.FindObjectOfType<Boot>()?.ServiceHub?.Single<IAssistantsService>() as AssistantsService;
+        var figures = new List<HelperFigures>();
+        if (service == null)
+        {
+            return figures;
+        }
+
+        for (var i = 0; i < service.Assistants.Count; i++)
+        {
+            var a = service.Assistants[i];
+            figures.Add(new HelperFigures(i, a.PiecesBroken, a.LoadsDelivered, a.IdleSeconds, a.LongestIdle, a.GaveUp));
+        }
+
+        return figures;
     }
 
     private static AGameState? CurrentState(World world)

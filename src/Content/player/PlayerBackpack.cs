@@ -36,7 +36,7 @@ internal static class PlayerBackpack
         return taker;
     }
 
-    private static ParticleSystem Puff(Transform backpack)
+    internal static ParticleSystem Puff(Transform backpack)
     {
         var obj = PlayerTemplate.Child("Puff", backpack, new Vector3(0f, 0.3f, 0f));
         var p = obj.AddComponent<ParticleSystem>();

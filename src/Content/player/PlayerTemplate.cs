@@ -82,7 +82,7 @@ internal static class PlayerTemplate
     /// returns the torso. Left and right limbs share their meshes, so the limbs of every character
     /// in the town draw as a few instanced runs.
     /// </summary>
-    private static Transform BuildBody(Transform model, Material look)
+    internal static Transform BuildBody(Transform model, Material look)
     {
         var body = Part("Body", model, PlayerRig.BodyAt, PlayerParts.Hips(), look);
         var thigh = PlayerParts.Thigh();

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Content.comfort;
+using Content.citizens;
 using Content.level;
 using Content.tutorial;
 using Content.ui;
@@ -10,10 +12,12 @@ namespace Content.scenes;
 
 /// <summary>
 /// The one list of the level's top-level service users (the <see cref="ANeedServices"/> components
-/// the construction driver injects), in the order the game's construction needs: the spawners
-/// first (they construct every object to destruction), then the slice collectors, the scrap places
-/// they fill, the sell zone, the buy zones, the level zones, the mission zones and the pawnshop;
-/// then the HUD (UiConstruction), the tutorial (which starts the goals the HUD shows), and
+/// the construction driver injects), in the order the game's construction needs: the level's
+/// navigation (baked before any walker starts), the spawners (they construct every object to
+/// destruction), then the slice collectors, the scrap places they fill, the sell zone, the buy
+/// zones, the level zones, the mission zones and the pawnshop, the citizens' street graph (checked
+/// against the baked ground); then the HUD (UiConstruction), the pause menu over it, the tutorial
+/// (which starts the goals the HUD shows), and
 /// last the loading cube. Each maker builds its objects into the level world and appends its users, in
 /// their own order. To add a kind, write its maker beside its content and name it here, at its
 /// place in that order.
@@ -32,6 +36,7 @@ public static class LevelServiceUsers
 
     public static readonly IReadOnlyList<Action<World, List<ANeedServices>>> Makers =
     [
+        LevelNavigationMaker.Make,
         LevelBreakables.Make,
         _stations.MakeSliceCollectors,
         _stations.MakeScrapPlaces,
@@ -41,7 +46,9 @@ public static class LevelServiceUsers
         LevelZoneMaker.Make,
         MissionZoneMaker.Make,
         PawnshopMaker.Make,
+        CitizensMaker.Make,
         HudMaker.Make,
+        ComfortMaker.Make,
         TutorialMaker.Make,
         LoadingCubeMaker.Make,
     ];

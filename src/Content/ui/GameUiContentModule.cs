@@ -17,5 +17,6 @@ public sealed class GameUiContentModule : IContentModule
         registry.AddDemo(new JoystickDemo());
         registry.AddDemo(new UpgradesDemo());
         registry.AddDemo(new PopupsDemo());
+        registry.AddDemo(new HelpersPopupDemo());
     }
 }

@@ -56,12 +56,15 @@ internal static class HudCanvasBuilder
         var upgrades = UpgradesPopupBuilder.Build(canvas);
         UpgradesPopupBuilder.OpenButton(canvas, upgrades);
         construction._upgradesPopup = upgrades;
+        var assistants = AssistantsPopupBuilder.Build(canvas);
+        HudButtons.Open(canvas, "AssistantsButton", "Helpers", AssistantIcons.OpenButton, HudButtons.AssistantsSlot, assistants);
+        construction._assistantsPopup = assistants;
         var pawnshop = PawnshopPopupBuilder.Build(world, canvas);
         construction._pawnshopPopup = pawnshop;
         var settings = SettingsPopupBuilder.Build(canvas);
         HudButtons.Open(canvas, "SettingsButton", "Settings", SettingsIcons.OpenButton, HudButtons.SettingsSlot, settings);
         construction._settingsPopup = settings;
-        OverTheRest(canvas, upgrades, pawnshop, settings);
+        OverTheRest(canvas, upgrades, assistants, pawnshop, settings);
         HandToPawnshops(world, pawnshop);
         root.SetActive(true);
         return construction;

@@ -68,6 +68,7 @@ internal static class RaylibInput
         input.Wheel = Rl.GetMouseWheelMove();
         input.ScreenWidth = Rl.GetScreenWidth();
         input.ScreenHeight = Rl.GetScreenHeight();
+        input.WindowFocused = Rl.IsWindowFocused();
 
         var pad = FirstGamepad();
         input.GamepadConnected = pad >= 0;

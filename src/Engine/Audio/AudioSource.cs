@@ -97,7 +97,13 @@ public sealed class AudioSource : Component
 
         _started = true;
         _startedAt = World.Clock.UnscaledTimeAsDouble;
-        _voice = World.Audio.Play(_clip, _mute ? 0f : _volume, _pitch, _loop);
+        // The mixer is made with the first sound, so one set up later still reaches what plays already.
+        var mixer = World.GetSystem<AudioMixer>();
+        _voice = World.Audio.Play(_clip, _mute ? 0f : _volume * mixer.VolumeFor(_loop), _pitch, _loop);
+        if (_voice != 0)
+        {
+            mixer.Started(this);
+        }
     }
 
     public void Stop()
@@ -106,6 +112,7 @@ public sealed class AudioSource : Component
         {
             World.Audio.Stop(_voice);
             _voice = 0;
+            World.FindSystem<AudioMixer>()?.Stopped(this);
         }
 
         _started = false;
@@ -115,11 +122,14 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDestroy() => Stop();
 
+    /// <summary>Sends the volume again after the mixer's channel changed.</summary>
+    internal void RefreshVolume() => ApplyVolume();
+
     private void ApplyVolume()
     {
         if (_voice != 0)
         {
-            World.Audio.SetVolume(_voice, _mute ? 0f : _volume);
+            World.Audio.SetVolume(_voice, _mute ? 0f : _volume * (World.FindSystem<AudioMixer>()?.VolumeFor(_loop) ?? 1f));
         }
     }
 }

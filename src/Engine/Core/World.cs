@@ -85,6 +85,15 @@ public sealed partial class World
     /// <summary>The frame rate the game asks for; -1 for none. The backend honours it.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>The backend's window (one that only remembers what it is told, by default).</summary>
+    public IWindowControl Window { get; set; } = new HeadlessWindow();
+
+    /// <summary>Set by <see cref="RequestQuit"/>: the host ends the run after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run after this frame (a quit button).</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Rethrow exceptions from lifecycle hooks instead of logging them (tests turn this on).</summary>
     public bool RethrowCallbackErrors { get; set; }
 

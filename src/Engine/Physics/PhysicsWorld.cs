@@ -40,6 +40,9 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly PhysicsQueries _queries;
     private int _nextId = 1;
 
+    /// <summary>A solid (non-trigger) collider joined or left the world; navigation patches its grid there.</summary>
+    internal event Action<Collider>? SolidChanged;
+
     public PhysicsWorld(World world)
         : base(world)
     {
@@ -142,6 +145,11 @@ public sealed class PhysicsWorld : WorldSystem
         {
             Attach(c, body);
         }
+
+        if (!c.IsTrigger)
+        {
+            SolidChanged?.Invoke(c);
+        }
     }
 
     internal void Unregister(Collider c)
@@ -168,6 +176,11 @@ public sealed class PhysicsWorld : WorldSystem
         else if (!c.IsTrigger)
         {
             WakeBodiesNear(c.Shape.Bounds); // whatever rested on it must fall
+        }
+
+        if (!c.IsTrigger)
+        {
+            SolidChanged?.Invoke(c);
         }
     }
 

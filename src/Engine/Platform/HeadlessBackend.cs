@@ -11,6 +11,8 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public IHaptics Haptics { get; } = new NullHaptics();
 
+    public IWindowControl Window { get; } = new HeadlessWindow();
+
     public int TargetFrameRate { get; private set; } = -1;
 
     public void PollInput(InputState input)

@@ -16,6 +16,9 @@ public interface IPlatformBackend : IDisposable
 
     IHaptics Haptics { get; }
 
+    /// <summary>The window's mode, size, position and v-sync (a window that only remembers, when there is none).</summary>
+    IWindowControl Window { get; }
+
     /// <summary>Fills the world's input state for the coming frame.</summary>
     void PollInput(InputState input);
 

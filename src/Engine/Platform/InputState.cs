@@ -27,6 +27,9 @@ public sealed class InputState
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>Whether the window has the keyboard focus (always true without a window).</summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>Window size in pixels (set by the backend; tests may set it).</summary>
     public int ScreenWidth { get; set; } = 1280;
 

@@ -16,6 +16,7 @@ public sealed class TweenSystem : WorldSystem
     private readonly List<TweenCore> _active = new();
     private readonly List<TweenCore> _dying = new();
     private readonly TweenPool _pool;
+    private float _shakeScale = 1f;
 
     public TweenSystem(World world)
         : base(world)
@@ -83,10 +84,20 @@ public sealed class TweenSystem : WorldSystem
     /// ends exactly at the start. Draws from the world's seeded random source. The easing (default as
     /// for every tween) bends time along the path; name Linear for an even shake.
     /// </summary>
+    /// <summary>
+    /// Multiplies the strength of every shake started from now on: 0 keeps shaken objects still
+    /// (for players who turn screen shake off), 1 is as authored.
+    /// </summary>
+    public float ShakeScale
+    {
+        get => _shakeScale;
+        set => _shakeScale = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
     public Tween Shake(object target, Func<object, Vector3> getter, Action<object, Vector3> setter, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
     {
         var c = Value(TweenKind.Shake, target, getter, setter, true, Vector4.Zero, duration).Core!;
-        c.Strength = Vector3.Abs(strength);
+        c.Strength = Vector3.Abs(strength) * _shakeScale;
         c.Vibrato = vibrato;
         c.Randomness = randomness;
         c.FadeOut = fadeOut;

@@ -57,10 +57,14 @@ public sealed class Canvas : Component
     public Matrix3x2 CanvasToScreen => _canvasToScreen;
 
     /// <summary>Works out the scale and placement for a window of the given size; false when the canvas cannot be seen.</summary>
-    public bool UpdatePlacement(int screenWidth, int screenHeight, Camera? mainCamera)
+    public bool UpdatePlacement(int screenWidth, int screenHeight, Camera? mainCamera) =>
+        UpdatePlacement(screenWidth, screenHeight, mainCamera, 1f);
+
+    /// <summary>As above, a screen canvas drawn <paramref name="screenScale"/> times its reference scaling.</summary>
+    public bool UpdatePlacement(int screenWidth, int screenHeight, Camera? mainCamera, float screenScale)
     {
         IsVisible = RenderMode == CanvasRenderMode.ScreenSpace
-            ? PlaceOnScreen(screenWidth, screenHeight)
+            ? PlaceOnScreen(screenWidth, screenHeight, screenScale)
             : PlaceInWorld(WorldCamera ?? mainCamera);
         return IsVisible;
     }
@@ -87,9 +91,9 @@ public sealed class Canvas : Component
 
     protected internal override void OnDisable() => World.FindSystem<UiSystem>()?.RemoveCanvas(this);
 
-    private bool PlaceOnScreen(int width, int height)
+    private bool PlaceOnScreen(int width, int height, float screenScale)
     {
-        var s = ScreenScale(ScaleMode, ReferenceResolution, MatchWidthOrHeight, width, height);
+        var s = ScreenScale(ScaleMode, ReferenceResolution, MatchWidthOrHeight, width, height) * screenScale;
         ScaleFactor = s;
         Depth = 0f;
         _rect = new UiRect(0f, 0f, width / s, height / s);

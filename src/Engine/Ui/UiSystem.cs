@@ -17,6 +17,7 @@ public sealed class UiSystem : WorldSystem
     private readonly List<UiElement> _drawList = new();
     private readonly UiLayoutBuilder _builder;
     private readonly PointerRouter _pointer;
+    private float _screenScale = 1f;
     private readonly UiNavigator _navigation;
 
     public UiSystem(World world)
@@ -31,6 +32,20 @@ public sealed class UiSystem : WorldSystem
 
     /// <summary>Sprites that text shows inline by name.</summary>
     public UiSpriteRegistry Sprites { get; } = new();
+
+    /// <summary>
+    /// The player's interface scale: screen canvases are drawn this much larger (or smaller) than
+    /// their reference scaling gives, between <see cref="MinScreenScale"/> and <see cref="MaxScreenScale"/>.
+    /// </summary>
+    public float ScreenScale
+    {
+        get => _screenScale;
+        set => _screenScale = float.IsFinite(value) ? Math.Clamp(value, MinScreenScale, MaxScreenScale) : 1f;
+    }
+
+    public const float MinScreenScale = 0.5f;
+
+    public const float MaxScreenScale = 3f;
 
     /// <summary>Keyboard and gamepad focus, and the table of keys and buttons that drive it.</summary>
     public UiNavigator Navigation => _navigation;
@@ -59,7 +74,7 @@ public sealed class UiSystem : WorldSystem
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
-            if (canvas.IsActiveAndEnabled && canvas.UpdatePlacement(input.ScreenWidth, input.ScreenHeight, camera))
+            if (canvas.IsActiveAndEnabled && canvas.UpdatePlacement(input.ScreenWidth, input.ScreenHeight, camera, _screenScale))
             {
                 InsertSorted(canvas);
             }

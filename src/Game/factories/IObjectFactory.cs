@@ -1,4 +1,5 @@
 using System.Numerics;
+using assistants;
 using destruction;
 using destruction.slice;
 using Engine;
@@ -9,8 +10,8 @@ using player;
 namespace factories;
 
 /// <summary>
-/// Where the level's dynamic scene objects come from: breakable objects, collectibles, the player
-/// and the slices standing for a restored backpack. Scrap, money and artefacts are pooled.
+/// Where the level's dynamic scene objects come from: breakable objects, collectibles, the player,
+/// the assistants and the slices standing for a restored backpack. Scrap, money and artefacts are pooled.
 /// </summary>
 public interface IObjectFactory : IService
 {
@@ -28,6 +29,9 @@ public interface IObjectFactory : IService
 
     /// <summary>The player, constructed with the hub, at <paramref name="position"/>.</summary>
     PlayerConstruction CreatePlayer(Vector3 position);
+
+    /// <summary>A new assistant as its template places it (the position is not applied); the caller constructs it.</summary>
+    Assistant CreateAssistant(Vector3 position);
 
     /// <summary>A slice standing for one saved backpack unit; the caller parents it.</summary>
     Slice CreateLoadedSlice(Vector3 position);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using assistants;
 using destruction;
 using destruction.slice;
 using Engine;
@@ -10,7 +11,7 @@ namespace factories;
 
 /// <summary>
 /// Makes the level's dynamic scene objects from their templates. Scrap (25 made in advance), money (5)
-/// and each artefact kind (1) come from pools; breakable objects, keys, the player and loaded slices
+/// and each artefact kind (1) come from pools; breakable objects, keys, the player, assistants and loaded slices
 /// are fresh instances. The resource provider is asked on every load, not kept.
 /// </summary>
 public sealed class ObjectFactory : IObjectFactory
@@ -20,6 +21,7 @@ public sealed class ObjectFactory : IObjectFactory
     public const string MoneyPath = "Prefabs/Money";
     public const string ArtefactsFolder = "Prefabs/Artefacts/";
     public const string PlayerPath = "Prefabs/Player";
+    public const string AssistantPath = "Prefabs/Assistants/Assistant";
     public const string LoadedSlicePath = "Prefabs/ToLoad/LoadedSlice";
     public const string KeysFolder = "Prefabs/Keys/";
     public const int ScrapPoolSize = 25;
@@ -109,6 +111,9 @@ public sealed class ObjectFactory : IObjectFactory
         PlayerTransform = player.Transform;
         return player;
     }
+
+    /// <summary>A new assistant as the template places it: the position is not applied; the assistants service constructs it.</summary>
+    public Assistant CreateAssistant(Vector3 position) => Resources.LoadResourceInstance<Assistant>(AssistantPath);
 
     /// <summary>A loaded slice as the template places it: the position is not applied, the caller parents the slice.</summary>
     public Slice CreateLoadedSlice(Vector3 position) => Resources.LoadResourceInstance<Slice>(LoadedSlicePath);

@@ -1,3 +1,4 @@
+using assistants;
 using analytics;
 using data.saveLoad;
 using Engine;
@@ -38,7 +39,7 @@ public sealed class LevelSceneInstaller : AServiceInstaller
         serviceHub.RegisterSingle<ISave>(new Save(serviceHub, World.Settings));
         serviceHub.RegisterSingle<IGoalService>(new GoalService(serviceHub, World.GetSystem<TweenSystem>(), World.Random));
 
-        // Then IAssistantsService (AssistantsService, hub).
+        serviceHub.RegisterSingle<IAssistantsService>(new AssistantsService(serviceHub, World.Settings));
         serviceHub.RegisterSingle<IAnalyticsService>(new AnalyticsService(serviceHub, World.GetSystem<AnalyticsSdk>()));
 
         // Last, the player, at the scene's start point.

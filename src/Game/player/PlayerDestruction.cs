@@ -66,6 +66,10 @@ public class PlayerDestruction : Component
     [field: NonCloned]
     public event Action? OnPiecesChanged;
 
+    /// <summary>A piece in reach started to break under this hitter's blows (assistants count them).</summary>
+    [field: NonCloned]
+    public event Action<Piece>? OnPieceBroken;
+
     /// <summary>The pieces in reach, in the order they came into it.</summary>
     public List<Piece> PiecesToDestruction => _piecesToDestruction;
 
@@ -191,6 +195,7 @@ public class PlayerDestruction : Component
         _items?.AddExperience(piece.Experience);
         _effectsFactory?.CreateCountExperience(piece.Transform.Position, piece.Experience);
         piece.OnStartDestroyed -= _onRemovePiece;
+        OnPieceBroken?.Invoke(piece);
     }
 
     /// <summary>A light swing landed.</summary>

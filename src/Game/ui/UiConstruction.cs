@@ -1,3 +1,4 @@
+using ui.popups.assistants;
 using Engine.Templates;
 using Interfaces;
 using items;
@@ -32,6 +33,9 @@ public sealed class UiConstruction : ANeedServices
     [RequiredSetting]
     internal SettingsPopup? _settingsPopup;
 
+    [RequiredSetting]
+    internal AssistantsPopup? _assistantsPopup;
+
     public BackpackProgress? BackpackProgress => _backpackProgress;
 
     public Items? Items => _items;
@@ -44,6 +48,8 @@ public sealed class UiConstruction : ANeedServices
 
     public SettingsPopup? SettingsPopup => _settingsPopup;
 
+    public AssistantsPopup? AssistantsPopup => _assistantsPopup;
+
     [ConstructMethod]
     public void Construct(IServiceHub serviceHub, IItems items)
     {
@@ -53,6 +59,7 @@ public sealed class UiConstruction : ANeedServices
         _items?.Construct(items);
         _goalPanel?.Construct(serviceHub);
         _upgradesPopup?.Construct(serviceHub);
+        _assistantsPopup?.Construct(serviceHub);
         _pawnshopPopup?.Construct(serviceHub);
         _settingsPopup?.Construct(serviceHub);
     }

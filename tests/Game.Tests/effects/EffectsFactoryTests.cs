@@ -191,6 +191,8 @@ public sealed class EffectsFactoryTests
 
         public Key CreateKey(KeyType keyType, Vector3 position) => throw new NotSupportedException();
 
+        public global::assistants.Assistant CreateAssistant(Vector3 position) => throw new NotSupportedException();
+
         public Money CreateMoney(Vector3 position) => throw new NotSupportedException();
     }
 }

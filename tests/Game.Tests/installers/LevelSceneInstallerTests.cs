@@ -46,7 +46,7 @@ public class LevelSceneInstallerTests
 
         installer.InstallServices(hub);
         Assert.Equal(
-            ["+IVibrationService", "+IGlobalEventSystem", "+ILoad", "+IUpgrades", "+IItems", "+IObjectFactory", "+IEffectsFactory", "+IInputService", "+IMovingItems", "+ISave", "+IGoalService", "+IAnalyticsService"],
+            ["+IVibrationService", "+IGlobalEventSystem", "+ILoad", "+IUpgrades", "+IItems", "+IObjectFactory", "+IEffectsFactory", "+IInputService", "+IMovingItems", "+ISave", "+IGoalService", "+IAssistantsService", "+IAnalyticsService"],
             hub.Log);
 
         hub.Log.Clear();

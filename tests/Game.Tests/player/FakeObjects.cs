@@ -41,5 +41,7 @@ internal sealed class FakeObjects : IObjectFactory
 
     public Key CreateKey(KeyType keyType, Vector3 position) => throw new NotSupportedException();
 
+    public global::assistants.Assistant CreateAssistant(Vector3 position) => throw new NotSupportedException();
+
     public Money CreateMoney(Vector3 position) => throw new NotSupportedException();
 }

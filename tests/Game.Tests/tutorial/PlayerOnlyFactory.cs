@@ -27,4 +27,6 @@ internal sealed class PlayerOnlyFactory(Transform? player) : IObjectFactory
     public Key CreateKey(KeyType keyType, Vector3 position) => throw new NotSupportedException();
 
     public Money CreateMoney(Vector3 position) => throw new NotSupportedException();
+
+    public global::assistants.Assistant CreateAssistant(Vector3 position) => throw new NotSupportedException();
 }

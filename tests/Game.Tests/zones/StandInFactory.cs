@@ -35,5 +35,7 @@ internal sealed class StandInFactory : IObjectFactory
 
     public Key CreateKey(KeyType keyType, Vector3 position) => _factory.CreateKey(keyType, position);
 
+    public global::assistants.Assistant CreateAssistant(Vector3 position) => _factory.CreateAssistant(position);
+
     public Money CreateMoney(Vector3 position) => _factory.CreateMoney(position);
 }

@@ -142,6 +142,45 @@ public sealed class DesktopBackendTests : IClassFixture<XvfbDisplay>
         Assert.True(ok, $"expected about {e}, got {actual}");
     }
 
+    [Fact]
+    public void The_window_takes_a_size_goes_borderless_and_comes_back_to_where_it_was()
+    {
+        if (Skipped())
+        {
+            return;
+        }
+
+        var world = new World(seed: 1) { RethrowCallbackErrors = true };
+        using var scope = world.Enter();
+        using var backend = new RaylibBackend(new RaylibBackendSettings { Width = 800, Height = 600, Audio = false });
+        var window = backend.Window;
+        window.SetSize(900, 500);
+        Frames(backend, world, 3);
+        Assert.Equal((900, 500), (window.Placement.Width, window.Placement.Height));
+        Assert.True(window.Monitor.Width > 0 && window.Monitor.Height > 0);
+
+        window.SetMode(Engine.Platform.WindowMode.BorderlessFullscreen);
+        Frames(backend, world, 3);
+        Assert.Equal(Engine.Platform.WindowMode.BorderlessFullscreen, window.Mode);
+        Assert.Equal((900, 500), (window.Placement.Width, window.Placement.Height)); // the windowed size is kept meanwhile
+
+        window.SetMode(Engine.Platform.WindowMode.Windowed);
+        Frames(backend, world, 3);
+        Assert.Equal((900, 500), (world.Input.ScreenWidth, world.Input.ScreenHeight));
+        window.SetVSync(true);
+        Assert.True(window.VSync);
+    }
+
+    private static void Frames(RaylibBackend backend, World world, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            backend.PollInput(world.Input);
+            world.Tick(1f / 60f);
+            backend.Render(world);
+        }
+    }
+
     private bool Skipped()
     {
         if (_display.SkipReason == null)

@@ -85,6 +85,13 @@ public sealed class GameProcess : IDisposable
         return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("Could not start the game."));
     }
 
+    /// <summary>Types <paramref name="line"/> on the game's standard input and closes it.</summary>
+    public void Answer(string line)
+    {
+        _process.StandardInput.WriteLine(line);
+        _process.StandardInput.Close();
+    }
+
     /// <summary>Runs to the end and returns (exit code, stdout, stderr).</summary>
     public static (int Code, string Stdout, string Stderr) Run(TimeSpan timeout, params string[] args)
     {

@@ -1,3 +1,4 @@
+using assistants;
 using System.Numerics;
 using destruction;
 using Engine.Assets;
@@ -48,6 +49,7 @@ public sealed class Goal : DataAsset
     private IGlobalEventSystem? _globalEvent;
     private IUpgrades? _upgrades;
     private IEffectsFactory? _effectsFactory;
+    private IAssistantsService? _assistantsService;
     private TweenSystem? _tweens;
     private List<Spawner>? _listenedSpawners;
     private SpawnerEnvironment? _listenedEnvironment;
@@ -62,6 +64,7 @@ public sealed class Goal : DataAsset
     private Action<ArtefactType, int>? _onArtefacts;
     private Action<KeyType, bool>? _onKey;
     private Action<ObjectType>? _onDestroyed;
+    private Action? _addOne;
 
     /// <summary>Raised when the progress reaches the target (after the goal's own completion and reward).</summary>
     public event Action? OnComplete;
@@ -112,6 +115,9 @@ public sealed class Goal : DataAsset
         _globalEvent ??= _serviceHub.Require<IGlobalEventSystem>(this);
         _upgrades ??= _serviceHub.Require<IUpgrades>(this);
         _effectsFactory ??= _serviceHub.Require<IEffectsFactory>(this);
+
+        // Registered after the goal service: a goal made before it exists picks it up at a later construction.
+        _assistantsService ??= _serviceHub.Single<IAssistantsService>();
         _tweens = tweens;
 
         _currentValueGoal = 0;
@@ -201,6 +207,13 @@ public sealed class Goal : DataAsset
             case GoalType.DestroyCars:
                 ListenToSpawners(items);
                 break;
+            case GoalType.BuyAssistant:
+                if (_assistantsService != null)
+                {
+                    _assistantsService.OnAssistantCreate += _addOne ??= AddOne;
+                }
+
+                break;
         }
     }
 
@@ -244,6 +257,13 @@ public sealed class Goal : DataAsset
                 break;
             case GoalType.DestroyCars:
                 StopListeningToSpawners(items);
+                break;
+            case GoalType.BuyAssistant:
+                if (_assistantsService != null)
+                {
+                    _assistantsService.OnAssistantCreate -= _addOne;
+                }
+
                 break;
         }
     }

@@ -1,0 +1,43 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Engine.Meshes;
+using Engine.Navigation;
+
+namespace Scrapton.Bench;
+
+/// <summary>
+/// The real level's grid: a path query from one corner of the town to the other (budget: 50 µs,
+/// reusing one path, allocating nothing), and the patch of the grid after a locked zone opens (its
+/// 14 × 12 walls gone; budget: 5 ms).
+/// </summary>
+[MemoryDiagnoser]
+public class LevelNavigationBench
+{
+    private static readonly Bounds _garage = new(new Vector3(-34.5f, 0f, -21.5f), new Vector3(-19.5f, 2.4f, -8.5f));
+
+    private readonly NavPath _path = new();
+    private World _world = null!;
+    private NavGrid _grid = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _world = BenchGame.Boot();
+        _grid = _world.GetSystem<NavigationSystem>().Grid!;
+    }
+
+    [Benchmark]
+    public int AcrossTheTown()
+    {
+        _grid.FindPath(new Vector3(-46f, 0f, -46f), new Vector3(46f, 0f, 46f), _path);
+        return _path.Count;
+    }
+
+    [Benchmark]
+    public int ZoneOpens()
+    {
+        using var scope = _world.Enter();
+        return _grid.Rebake(_garage);
+    }
+}
