@@ -8,7 +8,7 @@ public enum BotErrand
     PickUp,
     Sell,
     Spend,
-    Upgrade,
+    Shop,
     PayZone,
     Deliver,
 }

@@ -11,7 +11,7 @@ namespace Content.autoplay;
 
 /// <summary>
 /// The bot's errands, one decision at a time: the round (smash, unload, pick up, sell, spend) and
-/// the side trips (the upgrades popup, a buy pad, a delivery). Every stop is a place on the map
+/// the side trips (a shop popup, a buy pad, a delivery). Every stop is a place on the map
 /// the bot walks onto and stands on while it serves; a stop that stops serving — no coins going in,
 /// the backpack no emptier, no scrap coming — or that cannot be reached is given up, so no stop
 /// stalls the round.
@@ -40,6 +40,7 @@ public sealed class BotErrands
     private float _idle;
     private int _watched;
     private float _atStop;
+    private BotShop _shop;
 
     public BotErrands(BotSight sight, BotWalker walker, BotHands hands, BotSmasher smasher)
     {
@@ -64,7 +65,7 @@ public sealed class BotErrands
         if (_sight.OpenPopup != null)
         {
             HoldStill = true;
-            if (!_popups.Work(now, Errand == BotErrand.Upgrade))
+            if (!_popups.Work(now, Errand == BotErrand.Shop))
             {
                 Enter(BotErrand.Spend);
             }
@@ -72,11 +73,11 @@ public sealed class BotErrands
             return;
         }
 
-        if (Errand == BotErrand.Upgrade)
+        if (Errand == BotErrand.Shop)
         {
             // The popup is not open: open it, once; if it will not open, go on spending elsewhere.
             HoldStill = true;
-            if (_inErrand > 2f || !_popups.OpenUpgrades(now))
+            if (_inErrand > 2f || !_popups.Open(_shop, now))
             {
                 Enter(BotErrand.Spend);
             }
@@ -121,9 +122,15 @@ public sealed class BotErrands
         }
 
         // The goal asks for an upgrade and the coins are there: go and buy it now.
-        if (_sight.Goal is { GoalType: GoalType.Upgrade, Completed: false } && _popups.UpgradeAffordable(now))
+        if (_sight.Goal is { GoalType: GoalType.Upgrade, Completed: false } && _popups.Affordable(BotShop.Upgrades, now))
         {
-            Enter(BotErrand.Upgrade);
+            EnterShop(BotShop.Upgrades);
+            return;
+        }
+
+        if (_sight.Goal is { GoalType: GoalType.BuyAssistant, Completed: false } && _popups.Affordable(BotShop.Helpers, now))
+        {
+            EnterShop(BotShop.Helpers);
             return;
         }
 
@@ -164,9 +171,16 @@ public sealed class BotErrands
 
     private void Spend(World world, Vector3 position, float now)
     {
-        if (_popups.UpgradeAffordable(now))
+        // Helpers first (they earn while the bot walks), then upgrades, then the pads.
+        if (_popups.Affordable(BotShop.Helpers, now))
         {
-            Enter(BotErrand.Upgrade);
+            EnterShop(BotShop.Helpers);
+            return;
+        }
+
+        if (_popups.Affordable(BotShop.Upgrades, now))
+        {
+            EnterShop(BotShop.Upgrades);
             return;
         }
 
@@ -310,6 +324,12 @@ public sealed class BotErrands
             bestDistance = d;
             best = place;
         }
+    }
+
+    private void EnterShop(BotShop shop)
+    {
+        Enter(BotErrand.Shop);
+        _shop = shop;
     }
 
     private void Enter(BotErrand errand)

@@ -1,29 +1,34 @@
 using Engine.Ui;
 using ui.popups;
+using ui.popups.assistants;
 using ui.popups.upgrades;
 
 namespace Content.autoplay;
 
 /// <summary>
-/// The bot at the popups, by presses on their buttons: it opens the upgrades popup from the HUD
-/// button, reads the rows' prices, buys the cheapest row the coins cover (one press per decision,
-/// since each purchase changes the prices), and closes the popup when nothing more is affordable.
-/// It remembers the cheapest price it read, so it comes back when the HUD's money reaches it.
-/// Any other popup that opens (the pawnshop when it walks into it, say) it closes.
+/// The bot at the popups, by presses on their buttons. It opens a shop (the upgrades popup or the
+/// helpers popup) from its HUD button, reads the rows' prices, buys the cheapest row the coins
+/// cover (one press per decision, since a purchase changes what the rows show), and closes the
+/// popup when nothing more is affordable. It remembers each shop's cheapest price, so it comes
+/// back when the HUD's money reaches it. Any other popup that opens (the pawnshop when it walks
+/// into it, say) it closes.
 /// </summary>
 public sealed class BotPopups
 {
     /// <summary>Seconds a popup has been open before the bot acts on it (it reads first).</summary>
     public const float ReadSeconds = 0.6f;
 
-    /// <summary>How long a look at the prices stays good when they were never read.</summary>
+    /// <summary>A shop never looked into is looked into again after this long.</summary>
     private const float LookAgainSeconds = 90f;
+
+    private static readonly string[] _buttons = ["UpgradesButton", "AssistantsButton"];
 
     private readonly BotSight _sight;
     private readonly BotHands _hands;
+    private readonly int[] _cheapest = [int.MaxValue, int.MaxValue];
+    private readonly float[] _lastLook = [float.NegativeInfinity, float.NegativeInfinity];
     private Popup? _seen;
     private float _seenSince;
-    private float _lastLook = float.NegativeInfinity;
 
     public BotPopups(BotSight sight, BotHands hands)
     {
@@ -31,33 +36,38 @@ public sealed class BotPopups
         _hands = hands;
     }
 
-    /// <summary>The cheapest upgrade price read in the popup (int.MaxValue before the first look, or when all are at the top).</summary>
-    public int CheapestUpgrade { get; private set; } = int.MaxValue;
+    /// <summary>The shop the bot is shopping in (set by <see cref="Open"/>).</summary>
+    public BotShop Shop { get; private set; }
 
-    /// <summary>Presses on upgrade rows the coins covered.</summary>
+    /// <summary>The cheapest price last read in a shop (int.MaxValue before the first look, or when nothing is left to buy).</summary>
+    public int Cheapest(BotShop shop) => _cheapest[(int)shop];
+
+    /// <summary>Presses on rows the coins covered.</summary>
     public int Bought { get; private set; }
 
-    /// <summary>Whether a trip to the upgrades popup is worth it now.</summary>
-    public bool UpgradeAffordable(float now)
+    /// <summary>Whether a trip to <paramref name="shop"/> is worth it now.</summary>
+    public bool Affordable(BotShop shop, float now)
     {
-        if (_sight.Hud?.UpgradesPopup == null || _sight.Money <= 0)
+        if (PopupOf(shop) == null || _sight.Money <= 0)
         {
             return false;
         }
 
-        return CheapestUpgrade == int.MaxValue ? now - _lastLook > LookAgainSeconds : _sight.Money >= CheapestUpgrade;
+        var cheapest = _cheapest[(int)shop];
+        return cheapest == int.MaxValue ? now - _lastLook[(int)shop] > LookAgainSeconds : _sight.Money >= cheapest;
     }
 
-    /// <summary>Presses the HUD's upgrades button; false when there is none to press.</summary>
-    public bool OpenUpgrades(float now)
+    /// <summary>Presses the shop's HUD button; false when there is none to press.</summary>
+    public bool Open(BotShop shop, float now)
     {
-        var button = _sight.Hud?.Transform.Find("UpgradesButton")?.SceneObject.GetComponent<Button>();
+        var button = _sight.Hud?.Transform.Find(_buttons[(int)shop])?.SceneObject.GetComponent<Button>();
         if (button == null || !button.IsInteractable || !button.SceneObject.ActiveInHierarchy)
         {
             return false;
         }
 
-        _lastLook = now;
+        Shop = shop;
+        _lastLook[(int)shop] = now;
         return _hands.Press(button) || _hands.Busy;
     }
 
@@ -77,9 +87,9 @@ public sealed class BotPopups
             return true;
         }
 
-        if (shopping && popup is UpgradesPopup upgrades && BuyCheapest(upgrades))
+        if (shopping && ReferenceEquals(popup, PopupOf(Shop)) && BuyCheapest(popup))
         {
-            _seenSince = now; // wait for the row to show its new price
+            _seenSince = now; // wait for the rows to show what the purchase changed
             return true;
         }
 
@@ -92,36 +102,58 @@ public sealed class BotPopups
         return false;
     }
 
-    private bool BuyCheapest(UpgradesPopup popup)
+    private Popup? PopupOf(BotShop shop) => shop == BotShop.Upgrades ? _sight.Hud?.UpgradesPopup : _sight.Hud?.AssistantsPopup;
+
+    private bool BuyCheapest(Popup popup)
     {
-        Upgrade? best = null;
+        Button? best = null;
         var bestPrice = int.MaxValue;
         var cheapest = int.MaxValue;
-        foreach (var row in popup.UpgradesList)
+        if (popup is UpgradesPopup upgrades)
         {
-            var label = row._price?.Value;
-            if (row.IsMax || !BotSight.ShowsNumber(label))
+            foreach (var row in upgrades.UpgradesList)
             {
-                continue;
+                if (!row.IsMax)
+                {
+                    Consider(row._price?.Value, row.Button, ref best, ref bestPrice, ref cheapest);
+                }
             }
-
-            var price = BotSight.Number(label);
-            cheapest = Math.Min(cheapest, price);
-            if (price <= _sight.Money && price < bestPrice && row.Button is { IsInteractable: true })
+        }
+        else if (popup is AssistantsPopup helpers)
+        {
+            foreach (var row in helpers.Assistants)
             {
-                bestPrice = price;
-                best = row;
+                if (!row.Bought)
+                {
+                    Consider(row.PriceText, row.Button, ref best, ref bestPrice, ref cheapest);
+                }
             }
         }
 
-        CheapestUpgrade = cheapest;
+        _cheapest[(int)Shop] = cheapest;
         if (best == null)
         {
             return false;
         }
 
-        _hands.Press(best.Button!);
+        _hands.Press(best);
         Bought++;
         return true;
+    }
+
+    private void Consider(string? label, Button? button, ref Button? best, ref int bestPrice, ref int cheapest)
+    {
+        if (!BotSight.ShowsNumber(label))
+        {
+            return;
+        }
+
+        var price = BotSight.Number(label);
+        cheapest = Math.Min(cheapest, price);
+        if (price <= _sight.Money && price < bestPrice && button is { IsInteractable: true })
+        {
+            bestPrice = price;
+            best = button;
+        }
     }
 }

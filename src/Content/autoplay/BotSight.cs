@@ -232,6 +232,11 @@ public sealed class BotSight
             return upgrades;
         }
 
+        if (_hud.AssistantsPopup is { IsShowed: true } helpers)
+        {
+            return helpers;
+        }
+
         if (_hud.PawnshopPopup is { IsShowed: true } pawnshop)
         {
             return pawnshop;
