@@ -26,6 +26,7 @@ public sealed class BotErrands
     private const float AvoidSeconds = 25f;
     private const float VisitAgain = 45f;
     private const float ArriveDistance = 0.6f;
+    private const int SavingRounds = 3;
 
     private readonly BotSight _sight;
     private readonly BotWalker _walker;
@@ -41,6 +42,10 @@ public sealed class BotErrands
     private int _watched;
     private float _atStop;
     private BotShop _shop;
+    private int _shortEnds;
+    private float _now;
+    private int _roundMoney = -1;
+    private int _earnings;
 
     public BotErrands(BotSight sight, BotWalker walker, BotHands hands, BotSmasher smasher)
     {
@@ -60,6 +65,7 @@ public sealed class BotErrands
 
     public void Decide(World world, Transform player, float now, float since)
     {
+        _now = now;
         _inErrand += since;
         HoldStill = false;
         if (_sight.OpenPopup != null)
@@ -92,13 +98,13 @@ public sealed class BotErrands
                 Smash(world, player, now, since);
                 break;
             case BotErrand.Unload:
-                Serve(world, position, _sight.BackpackCount, _sight.BackpackCount <= 0 && !(_stop is SliceCollector { IsWorking: true }), BotErrand.PickUp);
+                Serve(world, position, now, _sight.BackpackCount, _sight.BackpackCount <= 0 && !(_stop is SliceCollector { IsWorking: true }), BotErrand.PickUp);
                 break;
             case BotErrand.PickUp:
-                Serve(world, position, -_sight.Scrap, _stop is ScrapPlace { Scraps.Count: 0 }, BotErrand.Sell);
+                Serve(world, position, now, -_sight.Scrap, _stop is ScrapPlace { Scraps.Count: 0 }, BotErrand.Sell);
                 break;
             case BotErrand.Sell:
-                Serve(world, position, _sight.Scrap, _sight.Scrap <= 0 && !(_stop is SellZone { CubesInFlight: > 0 }), BotErrand.Spend);
+                Serve(world, position, now, _sight.Scrap, _sight.Scrap <= 0 && !(_stop is SellZone { CubesInFlight: > 0 }), BotErrand.Spend);
                 break;
             case BotErrand.Spend:
                 Spend(world, position, now);
@@ -145,17 +151,23 @@ public sealed class BotErrands
     }
 
     // Walks onto the stop and stands there until it has served or stops serving.
-    private void Serve(World world, Vector3 position, int watched, bool served, BotErrand next)
+    private void Serve(World world, Vector3 position, float now, int watched, bool served, BotErrand next)
     {
         if (_stopTrigger == null || _stop == null || _stop.IsDestroyed || _inErrand > StopTimeout)
         {
+            GiveUp(now);
             Enter(world, next, position);
             return;
         }
 
         if (!AtStop(position))
         {
-            Approach(world, position);
+            if (!Approach(world, position))
+            {
+                GiveUp(now);
+                Enter(world, next, position);
+            }
+
             return;
         }
 
@@ -171,14 +183,23 @@ public sealed class BotErrands
 
     private void Spend(World world, Vector3 position, float now)
     {
-        // Helpers first (they earn while the bot walks), then upgrades, then the pads.
+        if (_inErrand <= AutoplayBot.DecisionInterval * 1.5f && _roundMoney >= 0)
+        {
+            _earnings = Math.Max(0, _sight.Money - _roundMoney);
+            _roundMoney = -1;
+        }
+
+        // Helpers first (they earn while the bot walks), then upgrades, then the pads; once the
+        // tutorial is over, coins for a helper a few rounds away are kept back from the rest.
         if (_popups.Affordable(BotShop.Helpers, now))
         {
             EnterShop(BotShop.Helpers);
             return;
         }
 
-        if (_popups.Affordable(BotShop.Upgrades, now))
+        var helper = _popups.Cheapest(BotShop.Helpers);
+        _popups.Reserve = _sight.Tutorial == null && helper != int.MaxValue && helper <= SavingRounds * _earnings ? helper : 0;
+        if (_popups.Affordable(BotShop.Upgrades, now, _popups.Reserve))
         {
             EnterShop(BotShop.Upgrades);
             return;
@@ -205,13 +226,19 @@ public sealed class BotErrands
     {
         if (_stop is not BuyZone zone || zone.Purchased || !zone.SceneObject.ActiveInHierarchy || _inErrand > StopTimeout)
         {
+            GiveUp(now);
             Enter(world, BotErrand.Spend, position);
             return;
         }
 
         if (!AtStop(position))
         {
-            Approach(world, position);
+            if (!Approach(world, position))
+            {
+                GiveUp(now);
+                Enter(world, BotErrand.Spend, position);
+            }
+
             return;
         }
 
@@ -241,7 +268,12 @@ public sealed class BotErrands
 
         if (!AtStop(position))
         {
-            Approach(world, position);
+            if (!Approach(world, position))
+            {
+                GiveUp(now);
+                Enter(world, BotErrand.Spend, position);
+            }
+
             return;
         }
 
@@ -269,7 +301,8 @@ public sealed class BotErrands
             }
 
             var left = BotSight.Number(label);
-            var enough = _sight.Money >= left || _sight.Money >= Math.Max(1, left / 10);
+            var money = _sight.Money - _popups.Reserve;
+            var enough = money >= left || money >= Math.Max(1, left / 10);
             if (enough && left < bestLeft)
             {
                 bestLeft = left;
@@ -338,6 +371,7 @@ public sealed class BotErrands
         _inErrand = 0f;
         _idle = 0f;
         _atStop = 0f;
+        _shortEnds = 0;
         _stop = null;
         _stopTrigger = null;
     }
@@ -355,6 +389,8 @@ public sealed class BotErrands
         if (errand == BotErrand.Smash)
         {
             _smasher.Reset();
+            _roundMoney = _sight.Money;
+            _popups.Reserve = 0;
         }
 
         Begin(world, errand, stop, position);
@@ -376,11 +412,30 @@ public sealed class BotErrands
         }
     }
 
-    private void Approach(World world, Vector3 position)
+    // Keeps walking to the stop; false when the walk has ended short of it (the stop is walled off).
+    private bool Approach(World world, Vector3 position)
     {
         if (!_walker.Walking)
         {
             _walker.WalkTo(world, position, _stopTrigger!.Bounds.Center);
+        }
+
+        if (!_walker.AtEnd(position))
+        {
+            return true;
+        }
+
+        _shortEnds++;
+        _walker.WalkTo(world, position, _stopTrigger!.Bounds.Center);
+        return _shortEnds < 3;
+    }
+
+    // A stop not served is left alone for a while (a pad not used up is never an "unserved" stop).
+    private void GiveUp(float now)
+    {
+        if (_stop != null && !(_stop is BuyZone { Purchased: true }))
+        {
+            _avoid.Avoid(_stop, now + AvoidSeconds);
         }
     }
 
@@ -427,7 +482,8 @@ public sealed class BotErrands
         return zone.SceneObject.GetComponentInChildren<Collider>();
     }
 
-    private static T? Nearest<T>(List<T> candidates, Vector3 position)
+    // The nearest one; one given up on lately only when there is no other.
+    private T? Nearest<T>(List<T> candidates, Vector3 position)
         where T : Component
     {
         T? best = null;
@@ -435,6 +491,11 @@ public sealed class BotErrands
         foreach (var candidate in candidates)
         {
             var d = Vector3.DistanceSquared(candidate.Transform.Position, position);
+            if (_avoid.Avoids(candidate, _now))
+            {
+                d += 1e6f;
+            }
+
             if (d < bestDistance)
             {
                 bestDistance = d;

@@ -45,16 +45,20 @@ public sealed class BotPopups
     /// <summary>Presses on rows the coins covered.</summary>
     public int Bought { get; private set; }
 
-    /// <summary>Whether a trip to <paramref name="shop"/> is worth it now.</summary>
-    public bool Affordable(BotShop shop, float now)
+    /// <summary>Coins the bot keeps back from upgrades (saving for a helper).</summary>
+    public int Reserve { get; set; }
+
+    /// <summary>Whether a trip to <paramref name="shop"/> is worth it now, keeping <paramref name="reserve"/> coins back.</summary>
+    public bool Affordable(BotShop shop, float now, int reserve = 0)
     {
-        if (PopupOf(shop) == null || _sight.Money <= 0)
+        var money = _sight.Money - reserve;
+        if (PopupOf(shop) == null || money <= 0)
         {
             return false;
         }
 
         var cheapest = _cheapest[(int)shop];
-        return cheapest == int.MaxValue ? now - _lastLook[(int)shop] > LookAgainSeconds : _sight.Money >= cheapest;
+        return cheapest == int.MaxValue ? now - _lastLook[(int)shop] > LookAgainSeconds : money >= cheapest;
     }
 
     /// <summary>Presses the shop's HUD button; false when there is none to press.</summary>
@@ -150,7 +154,8 @@ public sealed class BotPopups
 
         var price = BotSight.Number(label);
         cheapest = Math.Min(cheapest, price);
-        if (price <= _sight.Money && price < bestPrice && button is { IsInteractable: true })
+        var money = Shop == BotShop.Upgrades ? _sight.Money - Reserve : _sight.Money;
+        if (price <= money && price < bestPrice && button is { IsInteractable: true })
         {
             bestPrice = price;
             best = button;
