@@ -94,6 +94,9 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>Mesh uploads so far (each mesh once per version).</summary>
     public int MeshUploads => _scene.MeshUploads;
 
+    /// <summary>The 3D scene renderer, for benchmarks of its preparation.</summary>
+    internal SceneRenderer Scene => _scene;
+
     /// <summary>Static batches rebuilt so far (after static renderers were added, removed or changed).</summary>
     public int StaticRebuilds => _scene.StaticRebuilds;
 

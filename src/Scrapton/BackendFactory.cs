@@ -3,6 +3,7 @@ using Engine;
 using Engine.Platform;
 using Engine.Raylib;
 using Engine.Raylib.Ui;
+using Engine.Ui;
 
 namespace Scrapton;
 
@@ -41,7 +42,12 @@ public static class BackendFactory
                 desktop.Window.SetPosition(at.X, at.Y);
             }
 
-            desktop.AddOverlay(new RaylibUiRenderer(desktop.Textures));
+            var ui = new RaylibUiRenderer(desktop.Textures);
+
+            // Every atlas the HUD and popups may draw with is made now, not in the middle of play.
+            ui.PreloadFont(UiFonts.Regular);
+            ui.PreloadFont(UiFonts.Bold);
+            desktop.AddOverlay(ui);
             world.Input.ScreenWidth = desktop.Width;
             world.Input.ScreenHeight = desktop.Height;
             backend = desktop;

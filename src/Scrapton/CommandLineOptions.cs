@@ -52,4 +52,7 @@ public sealed record CommandLineOptions
 
     /// <summary>Answers yes to the confirmation of --reset-progress.</summary>
     public bool Yes { get; init; }
+
+    /// <summary>A frame cap that overrides the game's own request; 0 lifts the cap. Null keeps the game's.</summary>
+    public int? Fps { get; init; }
 }

@@ -32,6 +32,7 @@ public static class CommandLineParser
                                      and hands the controls back at the first key, click or stick
               --demo NAME            start a developer demonstration set-up
               --check-content        load every asset and template, check the data, and exit
+              --fps N                cap the frame rate at N (0: no cap; default: the game's 91)
 
             Demos:
             """;
@@ -134,6 +135,9 @@ public static class CommandLineParser
                     case "--attract":
                         o = o with { Attract = true };
                         break;
+                    case "--fps":
+                        o = o with { Fps = NonNegativeInt(a, Value()) };
+                        break;
                     default:
                         error = $"unknown option '{a}'";
                         return null;
@@ -168,6 +172,12 @@ public static class CommandLineParser
     {
         var v = Int(option, value);
         return v > 0 ? v : throw new FormatException($"option {option} needs a number above 0, not '{value}'");
+    }
+
+    private static int NonNegativeInt(string option, string value)
+    {
+        var v = Int(option, value);
+        return v >= 0 ? v : throw new FormatException($"option {option} needs a number of 0 or more, not '{value}'");
     }
 
     private static float PositiveFloat(string option, string value) =>

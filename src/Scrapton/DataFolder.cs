@@ -4,12 +4,12 @@ using Engine.Settings;
 
 namespace Scrapton;
 
-/// <summary>What lives in the data folder: the settings store, the log and the analytics file.</summary>
+/// <summary>What lives in the data folder: the settings store and its backups, the log, the analytics file and crash reports.</summary>
 public static class DataFolder
 {
     /// <summary>Opens the folder's persistent store and makes it the world's store.</summary>
     /// <exception cref="DataFolderBusyException">Another game is using the folder.</exception>
-    public static IDisposable OpenStore(World world, string dataDir)
+    public static SqliteSettingsStore OpenStore(World world, string dataDir)
     {
         SqliteSettingsStore store;
         try
@@ -21,12 +21,16 @@ public static class DataFolder
             throw new DataFolderBusyException($"Another Scrapton is already using {dataDir}", e);
         }
 
-        if (store.CorruptBackupPath != null)
+        if (store.Recovery == StoreRecovery.RestoredFromBackup)
         {
-            Console.Error.WriteLine($"Scrapton: the save store was damaged; it was moved to {store.CorruptBackupPath} and a new game starts.");
+            Console.Error.WriteLine($"Scrapton: the save store could not be read; it was moved to {store.CorruptBackupPath} and the progress was restored from the backup {store.RestoredBackupPath}.");
+        }
+        else if (store.Recovery == StoreRecovery.StartedFresh)
+        {
+            Console.Error.WriteLine($"Scrapton: the save store could not be read and there is no good backup; it was moved to {store.CorruptBackupPath} and a new game starts.");
         }
 
-        // Ctrl+C and SIGTERM still flush what was written; the normal exit disposes it.
+        // A safety net: the launcher ends the game through its normal exit on every stop signal, which disposes the store.
         store.InstallExitFlush();
         world.Settings = store;
         return store;
@@ -34,4 +38,13 @@ public static class DataFolder
 
     /// <summary>Points the analytics SDK at the folder's analytics file.</summary>
     public static void Configure(World world, string dataDir) => world.GetSystem<AnalyticsSdk>().WriteToFolder(dataDir);
+
+    /// <summary>Writes the analytics events kept from failed writes, at exit.</summary>
+    public static void FlushAnalytics(World world)
+    {
+        if (world.GetSystem<AnalyticsSdk>().Sink is JsonLinesAnalyticsSink sink && !sink.RetryPending())
+        {
+            Log.Warn($"Analytics: {sink.PendingCount} events could not be written to {sink.FilePath} before exit.");
+        }
+    }
 }

@@ -27,6 +27,9 @@ public sealed class FrameStats
 
     public int Frames => _frames;
 
+    /// <summary>Drawing figures of a windowed run; null when nothing is drawn.</summary>
+    public RenderFigures? Render { get; set; }
+
     public void BeginRun() => _wall.Restart();
 
     /// <summary>Records one finished frame of <paramref name="milliseconds"/>.</summary>
@@ -68,6 +71,14 @@ public sealed class FrameStats
         sb.Append(CultureInfo.InvariantCulture, $"\"gcCount\":{GC.CollectionCount(0) - _gcAtStart},");
         sb.Append(CultureInfo.InvariantCulture, $"\"frameMsP50\":{Percentile(sorted, 0.50):0.000},");
         sb.Append(CultureInfo.InvariantCulture, $"\"frameMsP99\":{Percentile(sorted, 0.99):0.000},");
+        var median = Percentile(sorted, 0.50);
+        sb.Append(CultureInfo.InvariantCulture, $"\"fpsP50\":{(median > 0f ? 1000f / median : 0f):0.0},");
+        if (Render != null)
+        {
+            Render.AppendJson(sb);
+            sb.Append(',');
+        }
+
         sb.Append(CultureInfo.InvariantCulture, $"\"wallSeconds\":{seconds:0.000}");
         if (economy is { } e)
         {

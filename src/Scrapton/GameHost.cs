@@ -8,7 +8,7 @@ namespace Scrapton;
 
 /// <summary>
 /// One run of the game: builds the world, installs the content, opens the backend and the store,
-/// loads the boot scene and runs frames until the window closes, the frame budget is spent or Ctrl+C.
+/// loads the boot scene and runs frames until the window closes, the frame budget is spent or a stop signal comes.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -53,7 +53,7 @@ public sealed class GameHost : IDisposable
     /// <summary>The pacing record (with --autoplay or --stats), else null.</summary>
     public MilestoneLog? Milestones { get; private set; }
 
-    /// <summary>Asks the loop to stop after the current frame (Ctrl+C).</summary>
+    /// <summary>Asks the loop to stop after the current frame (Ctrl+C, SIGTERM, SIGHUP).</summary>
     public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Runs the game; returns the process exit code.</summary>
@@ -69,6 +69,12 @@ public sealed class GameHost : IDisposable
         World.Scenes.LoadScene(GameContent.BootScene);
         var frames = _options.Frames ?? int.MaxValue;
         Stats = new FrameStats(_options.Frames ?? 100_000);
+        var desktop = _backend as Engine.Raylib.RaylibBackend;
+        if (desktop != null)
+        {
+            Stats.Render = new RenderFigures(_options.Frames ?? 100_000);
+        }
+
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var lastReal = last;
@@ -114,7 +120,7 @@ public sealed class GameHost : IDisposable
             // Only a window that had the focus and lost it slows down (one that never had it, as under a
             // bare X server for screenshots, runs at the game's rate).
             everFocused |= World.Input.WindowFocused;
-            var rate = PacedRate(everFocused, World.Input.WindowFocused, World.TargetFrameRate);
+            var rate = PacedRate(everFocused, World.Input.WindowFocused, FrameCap(_options.Fps, World.TargetFrameRate));
             if (rate != requestedRate)
             {
                 requestedRate = rate;
@@ -122,7 +128,13 @@ public sealed class GameHost : IDisposable
             }
 
             _backend.Render(World);
-            Stats.FrameDone((float)((clock.Elapsed.TotalSeconds - start) * 1000.0));
+            var end = clock.Elapsed.TotalSeconds;
+            var frameMs = (float)((end - start) * 1000.0);
+            Stats.FrameDone(frameMs);
+            if (desktop != null)
+            {
+                Stats.Render!.FrameDone(end, frameMs, desktop.LastFrameStats);
+            }
         }
 
         if (_options.Screenshot != null && !_backend.SaveScreenshot(_options.Screenshot))
@@ -136,6 +148,10 @@ public sealed class GameHost : IDisposable
     /// <summary>The rate to pace a frame to: the game's request, or the background rate once a window that had the focus lost it.</summary>
     public static int PacedRate(bool everFocused, bool focused, int requested) =>
         everFocused && !focused ? BackgroundFrameRate : requested;
+
+    /// <summary>The rate the backend is asked to hold: the command line's cap (0 lifts it) over the game's request.</summary>
+    public static int FrameCap(int? commandLine, int requestedByGame) =>
+        commandLine is { } fps ? (fps == 0 ? -1 : fps) : requestedByGame;
 
     public void Dispose()
     {

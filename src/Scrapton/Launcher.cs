@@ -1,7 +1,7 @@
 using Content;
-using Content.autoplay;
 using Engine;
 using Engine.Platform;
+using Engine.Settings;
 
 namespace Scrapton;
 
@@ -62,23 +62,47 @@ public static class Launcher
             }
         }
 
+        // Caught from here on: a stop signal while the store opens still ends the game through its normal exit.
+        SqliteSettingsStore? openStore = null;
+        Func<TimeSpan, bool> flush = timeout => openStore?.Flush(timeout) ?? true;
+        using var signals = new QuitSignals(flush);
+        UnhandledExceptionEventHandler onCrash = (_, e) =>
+        {
+            if (e.ExceptionObject is Exception exception)
+            {
+                CrashReport.Handle(dataDir, exception, flush, Console.Error);
+            }
+        };
+        AppDomain.CurrentDomain.UnhandledException += onCrash;
+        try
+        {
+            return Play(options, dataDir, signals, store => openStore = store, flush);
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= onCrash;
+            Log.CloseFile();
+        }
+    }
+
+    private static int Play(CommandLineOptions options, string dataDir, QuitSignals signals, Action<SqliteSettingsStore> opened, Func<TimeSpan, bool> flush)
+    {
         var world = new World(options.Seed);
         using var scope = world.Enter();
-        IDisposable store;
+        SqliteSettingsStore store;
         try
         {
             store = DataFolder.OpenStore(world, dataDir);
+            opened(store);
         }
         catch (DataFolderBusyException e)
         {
             Console.Error.WriteLine($"Scrapton: {e.Message}");
-            Log.CloseFile();
             return 3;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
             Console.Error.WriteLine($"Scrapton: cannot open the save store in {dataDir}: {e.Message}");
-            Log.CloseFile();
             return 1;
         }
 
@@ -92,27 +116,42 @@ public static class Launcher
         {
             Console.Error.WriteLine($"Scrapton: {e.Message} Use --headless to run without a window.");
             store.Dispose();
-            Log.CloseFile();
             return 1;
         }
 
-        var content = GameContent.Install(world);
-        content.IncludeDebugSystem = options.Debug;
-        using var host = new GameHost(options, backend, content, store, dataDir);
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            host.RequestQuit();
-        };
-        Console.CancelKeyPress += onCancel;
         int code;
+        GameHost? host = null;
         try
         {
+            var content = GameContent.Install(world);
+            content.IncludeDebugSystem = options.Debug;
+            host = new GameHost(options, backend, content, store, dataDir);
+            signals.QuitRequested += host.RequestQuit;
+            if (signals.Requested)
+            {
+                host.RequestQuit();
+            }
+
             code = host.Run();
+        }
+        catch (Exception e)
+        {
+            CrashReport.Handle(dataDir, e, flush, Console.Error);
+            return CrashReport.ExitCode;
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
+            DataFolder.FlushAnalytics(world);
+            if (host != null)
+            {
+                signals.QuitRequested -= host.RequestQuit;
+                host.Dispose();
+            }
+            else
+            {
+                store.Dispose();
+                backend.Dispose();
+            }
         }
 
         if (options.Stats && host.Stats != null)

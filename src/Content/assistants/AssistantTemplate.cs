@@ -31,7 +31,7 @@ internal static class AssistantTemplate
 
     public static void Build(SceneObject root, AnimatorController controller)
     {
-        var look = new Material("Assistant", Color.White);
+        var look = new Material("Assistant", Color.White) { Rim = PlayerPalette.Rim };
         root.Tag = SliceCollectorTag;
         root.Layer = GameLayers.Assistant;
         var body = root.AddComponent<CapsuleCollider>();
@@ -52,7 +52,7 @@ internal static class AssistantTemplate
         var playerAnimator = model.AddComponent<PlayerAnimator>();
         playerAnimator._animator = animator;
         var trailSwitch = model.AddComponent<HummerTrail>();
-        PlayerTemplate.Part("Shadow", model.Transform, Vector3.Zero, PlayerParts.Shadow(), new Material("Assistant shadow", PlayerPalette.Shadow));
+        PlayerTemplate.Shadow(model.Transform, "Assistant shadow");
 
         var torso = PlayerTemplate.BuildBody(model.Transform, look);
         PlayerHammer.Build(torso.Find("ArmR/ForearmR")!, look, out var trail);

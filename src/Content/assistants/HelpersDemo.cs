@@ -19,22 +19,8 @@ public sealed class HelpersDemo : IDemo
     {
         ArgumentNullException.ThrowIfNull(world);
         var hub = world.FindObjectOfType<Boot>()?.ServiceHub ?? throw new InvalidOperationException("The game has no service hub.");
-        var service = hub.Require<IAssistantsService>(this);
-        var items = hub.Require<global::items.IItems>(this);
-        for (var slot = 0; slot < AssistantsService.SlotCount; slot++)
-        {
-            if (!service.HasSettings(slot) || hub.Require<global::data.saveLoad.ILoad>(this).Assistant(slot))
-            {
-                continue;
-            }
-
-            var price = service.Price(slot);
-            items.AddMoney(price);
-            if (items.RemoveMoney(price))
-            {
-                service.CreateAssistant(slot, true);
-            }
-        }
+        hub.Require<IAssistantsService>(this);
+        HelperPurchases.BuyEverySlot(hub);
 
         if (world.GetSystem<NavigationSystem>().Grid == null)
         {

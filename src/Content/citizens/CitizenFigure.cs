@@ -39,7 +39,7 @@ internal sealed class CitizenFigure
         var model = PlayerTemplate.Child(PlayerTemplate.ModelName, root.Transform, Vector3.Zero);
         var animator = model.AddComponent<Animator>();
         animator.Controller = _controller;
-        PlayerTemplate.Part("Shadow", model.Transform, Vector3.Zero, PlayerParts.Shadow(), new Material("Citizen shadow", PlayerPalette.Shadow));
+        PlayerTemplate.Shadow(model.Transform, "Citizen shadow");
         var torso = PlayerTemplate.BuildBody(model.Transform, _look);
         torso.Find("Backpack")!.SceneObject.SetActive(false);
 

@@ -9,5 +9,6 @@ public sealed class DemoModule : IContentModule
         registry.AddDemo(new EconomyDemo());
         registry.AddDemo(new SmashDemo());
         registry.AddDemo(new LoopDemo());
+        registry.AddDemo(new StressDemo());
     }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Meshes;
+using Content.effects;
 using Engine.Rendering;
 
 namespace Content.destruction;
@@ -7,7 +8,7 @@ namespace Content.destruction;
 /// <summary>
 /// What every breakable kind shares, made once per content registration: one body material (colours
 /// come from the vertices, so all kinds batch and instance together), one see-through glass, a
-/// cut-face material per surface, and one blob-shadow mesh that each kind scales to its footprint.
+/// cut-face material per surface, and the soft shadow (mesh and material) that each kind scales to its footprint.
 /// </summary>
 internal sealed class KindKit
 {
@@ -26,15 +27,18 @@ internal sealed class KindKit
             new Material(CutFaceName + " plastic", KindPalette.CutPlastic),
             new Material(CutFaceName + " glass", KindPalette.CutGlass),
         ];
-        Shadow = new MeshBuilder().AddCylinder(0.5f, 0.01f, 16, KindPalette.Shadow).Build("Shadow");
+        Shadow = SoftShadow.Quad;
+        ShadowMaterial = SoftShadow.MaterialOf("Breakable shadow", KindPalette.Shadow);
     }
 
     public Material Body { get; }
 
     public Material Glass { get; }
 
-    /// <summary>A flat disc of diameter 1, 0.01 thick, centred on its pivot.</summary>
+    /// <summary>A flat soft disc of diameter 1, centred on its pivot.</summary>
     public Mesh Shadow { get; }
+
+    public Material ShadowMaterial { get; }
 
     public Material CutFace(Surface surface) => _cuts[(int)surface];
 

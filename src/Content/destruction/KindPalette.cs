@@ -10,7 +10,7 @@ internal static class KindPalette
     public static readonly Color CutPlastic = new(0.96f, 0.93f, 0.84f);
     public static readonly Color CutGlass = new(0.82f, 0.95f, 1f, 0.7f);
     public static readonly Color Glass = new(0.62f, 0.86f, 0.96f, 0.42f);
-    public static readonly Color Shadow = new(0.20f, 0.23f, 0.21f);
+    public static readonly Color Shadow = new(0.04f, 0.07f, 0.05f, 0.55f);
 
     public static readonly Color CrateWood = new(0.78f, 0.57f, 0.33f);
     public static readonly Color CrateFrame = new(0.52f, 0.34f, 0.18f);

@@ -7,7 +7,7 @@ namespace Content.destruction;
 
 /// <summary>
 /// Fills a template root from a kind's recipe: the object to destruction with the kind's values, the
-/// shaking visual holding the pieces, and the blob shadow, which the first piece's slicer switches
+/// shaking visual holding the pieces, and the soft shadow, which the first piece's slicer switches
 /// off. Templates live under "Prefabs/ObjectsToDestruction/" + the kind's name.
 /// </summary>
 internal static class KindTemplate
@@ -44,7 +44,7 @@ internal static class KindTemplate
         shadow.Transform.LocalScale = new Vector3(recipe.Shadow.X, 1f, recipe.Shadow.Y);
         var renderer = shadow.AddComponent<MeshRenderer>();
         renderer.Mesh = kit.Shadow;
-        renderer.Material = kit.Body;
+        renderer.Material = kit.ShadowMaterial;
         target._pieces[0]._slicer!._toDisable.Add(shadow);
         return target;
     }

@@ -21,6 +21,12 @@ internal static class PieceBuilder
     /// <summary>Blast strength of the slicer: fragments (mass 1) leave at up to 3 m/s and land a metre or two away.</summary>
     public const float CutForce = 150f;
 
+    /// <summary>
+    /// Round parts keep their flat sides within this distance of the true circle: under half a pixel
+    /// at the nearest the camera comes, so small knobs and handles lose sides nobody sees.
+    /// </summary>
+    public const float MaxRoundError = 0.012f;
+
     /// <summary>The destroy trigger stands this far out of the piece's bounds.</summary>
     public const float DestroyMargin = 0.05f;
 
@@ -43,7 +49,10 @@ internal static class PieceBuilder
         for (var i = 0; i < recipe.Parts.Length; i++)
         {
             var part = recipe.Parts[i];
-            meshes[i] = part.Mesh().Build(kind.Type + " " + part.Name);
+            using (MeshDetail.Limit(MaxRoundError))
+            {
+                meshes[i] = part.Mesh().Build(kind.Type + " " + part.Name);
+            }
             foreach (var at in part.At)
             {
                 var b = Shifted(meshes[i].Bounds, at);

@@ -20,6 +20,13 @@ public static class LevelEnvironment
     /// <summary>Camera offset from the point it looks at: behind and above, 35 degrees down, so the far edge of the town meets the sky.</summary>
     public const float FieldOfView = 55f;
 
+    /// <summary>A gentle haze from a little past the player to the town's far edge, so the edge melts into the sky.</summary>
+    public const float FogStart = 30f;
+
+    public const float FogEnd = 64f;
+
+    public const float FogDensity = 0.75f;
+
     public static readonly Vector3 CameraOffset = new(0f, 11.5f, -16.4f);
 
     public static void Build(World world, Vector3 playerStart)
@@ -27,6 +34,10 @@ public static class LevelEnvironment
         var render = world.GetSystem<RenderRegistry>();
         render.SkyColor = TownPalette.Sky;
         render.AmbientColor = TownPalette.Ambient;
+        render.FogColor = TownPalette.Sky;
+        render.FogStart = FogStart;
+        render.FogEnd = FogEnd;
+        render.FogDensity = FogDensity;
 
         var environment = new SceneObject("Environment", world);
         BuildGround(environment.Transform);

@@ -30,5 +30,8 @@ internal static class PlayerPalette
     public static readonly Color Metal = new(0.62f, 0.64f, 0.68f);
     public static readonly Color Handle = new(0.58f, 0.38f, 0.20f);
     public static readonly Color HandleGrip = new(0.16f, 0.15f, 0.14f);
-    public static readonly Color Shadow = new(0f, 0f, 0f, 0.32f);
+    /// <summary>A light rim on the character's edges so it reads against road, grass and wreckage alike.</summary>
+    public static readonly Color Rim = new(1f, 0.97f, 0.9f, 0.55f);
+
+    public static readonly Color Shadow = new(0f, 0f, 0f, 0.45f);
 }

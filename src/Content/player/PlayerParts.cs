@@ -96,8 +96,9 @@ internal static class PlayerParts
         return b.Build("Backpack");
     }
 
-    /// <summary>A dark disc under the character, just above the road surface (0.09).</summary>
-    public static Mesh Shadow() => new MeshBuilder()
-        .AddCylinder(0.55f, 0.01f, 16, Engine.Color.White, PartPlacement.At(0f, 0.1f, 0f))
-        .Build("PlayerShadow");
+    /// <summary>How wide the soft shadow under the character is.</summary>
+    public const float ShadowDiameter = 1.3f;
+
+    /// <summary>The shadow floats just above the road surface (0.09).</summary>
+    public const float ShadowHeight = 0.1f;
 }

@@ -1,3 +1,4 @@
+using Content.effects;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
@@ -35,7 +36,7 @@ internal static class PlayerTemplate
 
     public static void Build(SceneObject root, AnimatorController controller)
     {
-        var look = new Material("Player", Color.White);
+        var look = new Material("Player", Color.White) { Rim = PlayerPalette.Rim };
         root.Tag = "Player";
         root.Layer = GameLayers.Player;
         var capsule = root.AddComponent<CharacterController>();
@@ -51,7 +52,7 @@ internal static class PlayerTemplate
         var playerAnimator = model.AddComponent<PlayerAnimator>();
         playerAnimator._animator = animator;
         var trailSwitch = model.AddComponent<HummerTrail>();
-        Part("Shadow", model.Transform, Vector3.Zero, PlayerParts.Shadow(), new Material("Player shadow", PlayerPalette.Shadow));
+        Shadow(model.Transform, "Player shadow");
 
         var torso = BuildBody(model.Transform, look);
         var hummer = PlayerHammer.Build(torso.Find("ArmR/ForearmR")!, look, out var trail);
@@ -122,5 +123,12 @@ internal static class PlayerTemplate
         child.Transform.SetParent(parent, worldPositionStays: false);
         child.Transform.LocalPosition = at;
         return child;
+    }
+
+    /// <summary>The soft round shadow under a figure built like the worker (the player, a helper, a citizen).</summary>
+    internal static void Shadow(Transform model, string materialName)
+    {
+        var shadow = Part("Shadow", model, new Vector3(0f, PlayerParts.ShadowHeight, 0f), SoftShadow.Quad, SoftShadow.MaterialOf(materialName, PlayerPalette.Shadow));
+        shadow.LocalScale = new Vector3(PlayerParts.ShadowDiameter, 1f, PlayerParts.ShadowDiameter);
     }
 }

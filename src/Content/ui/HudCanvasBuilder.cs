@@ -64,6 +64,7 @@ internal static class HudCanvasBuilder
         var settings = SettingsPopupBuilder.Build(canvas);
         HudButtons.Open(canvas, "SettingsButton", "Settings", SettingsIcons.OpenButton, HudButtons.SettingsSlot, settings);
         construction._settingsPopup = settings;
+        SaveNoticeBuilder.Build(canvas);
         OverTheRest(canvas, upgrades, assistants, pawnshop, settings);
         HandToPawnshops(world, pawnshop);
         root.SetActive(true);

@@ -18,6 +18,11 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _emissionLoc;
     private readonly int _unlitLoc;
     private readonly int _texTransformLoc;
+    private readonly int _viewPosLoc;
+    private readonly int _viewDirLoc;
+    private readonly int _rimLoc;
+    private readonly int _fogColorLoc;
+    private readonly int _fogParamsLoc;
     private readonly TextureCache _textures;
     private RlMaterial _material;
     private Engine.Rendering.Material? _current;
@@ -49,19 +54,29 @@ internal sealed unsafe class LitShader : IDisposable
         _emissionLoc = Rl.GetShaderLocation(shader, "emission");
         _unlitLoc = Rl.GetShaderLocation(shader, "unlit");
         _texTransformLoc = Rl.GetShaderLocation(shader, "texTransform");
+        _viewPosLoc = Rl.GetShaderLocation(shader, "viewPos");
+        _viewDirLoc = Rl.GetShaderLocation(shader, "viewDir");
+        _rimLoc = Rl.GetShaderLocation(shader, "rim");
+        _fogColorLoc = Rl.GetShaderLocation(shader, "fogColor");
+        _fogParamsLoc = Rl.GetShaderLocation(shader, "fogParams");
         _material = Rl.LoadMaterialDefault();
         _material.Shader = shader;
     }
 
     public ref RlMaterial Material => ref _material;
 
-    /// <summary>Light and ambient for the frame; forgets the current material so the next one is set in full.</summary>
-    public void BeginFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient)
+    /// <summary>Light, ambient, eye and fog for the frame; forgets the current material so the next one is set in full.</summary>
+    /// <param name="fog">Start depth, one over the fading depth, and density (density 0: no fog).</param>
+    public void BeginFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector3 viewDirection, Vector3 fogColor, Vector3 fog)
     {
         var shader = _material.Shader;
         Rl.SetShaderValue(shader, _lightDirLoc, lightDirection, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(shader, _lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(shader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, _viewPosLoc, viewPosition, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, _viewDirLoc, viewDirection, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, _fogColorLoc, fogColor, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, _fogParamsLoc, fog, ShaderUniformDataType.Vec3);
         _current = null;
     }
 
@@ -84,6 +99,8 @@ internal sealed unsafe class LitShader : IDisposable
         Rl.SetShaderValue(shader, _emissionLoc, new Vector3(e.R, e.G, e.B) * e.A, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(shader, _unlitLoc, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Rl.SetShaderValue(shader, _texTransformLoc, uv, ShaderUniformDataType.Vec4);
+        var r = material.Rim;
+        Rl.SetShaderValue(shader, _rimLoc, new Vector4(r.R, r.G, r.B, material.Unlit ? 0f : r.A), ShaderUniformDataType.Vec4);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.GetOrWhite(material.Texture);
     }
 

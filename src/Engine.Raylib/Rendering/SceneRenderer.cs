@@ -7,14 +7,16 @@ using Plane = Engine.Rendering.Plane;
 namespace Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws a world's render registry through the main camera: merged static batches, then opaque
-/// dynamic renderers (repeated mesh + material runs instanced), then transparent ones back to
-/// front, then the draw-on-top pass. Off-screen renderers and batches are culled by their bounds.
+/// Draws a world's render registry through the main camera: merged batches of still geometry, then opaque
+/// dynamic renderers (repeated mesh + material runs instanced), then see-through materials that blend
+/// in any order (ground shadows: grouped and instanced like the opaque ones, without depth writes),
+/// then the other transparent ones back to front, then the draw-on-top pass. Off-screen renderers
+/// and batches are culled by their bounds.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     /// <summary>Runs at least this long go into one instanced call; shorter ones are drawn one by one.</summary>
-    public const int InstanceThreshold = 4;
+    public const int InstanceThreshold = 2;
 
     private const int SweepInterval = 300;
     private readonly TextureCache _textures;
@@ -22,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatcher _statics = new();
     private readonly DrawList _opaque = new();
+    private readonly DrawList _anyOrder = new();
     private readonly DrawList _transparent = new();
     private readonly DrawList _onTop = new();
     private readonly TrailDrawer _trails;
@@ -59,21 +62,16 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the 3D scene into the current frame (between BeginDrawing and the overlays).</summary>
     public void Draw(World world)
     {
-        ResetStats();
-        var registry = world.FindSystem<RenderRegistry>();
-        var camera = registry?.MainCamera;
-        if (registry == null || camera == null)
+        var camera = Prepare(world);
+        if (camera == null)
         {
-            Stats = default;
             return;
         }
 
-        _statics.Update(registry);
-        camera.CalculateFrustumPlanes(_planes);
+        var registry = world.FindSystem<RenderRegistry>()!;
         var camPos = camera.Transform.Position;
         var camFwd = camera.Transform.Forward;
-        Collect(registry, camPos, camFwd);
-        SetupFrame(registry);
+        SetupFrame(registry, camPos, camFwd);
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
@@ -85,8 +83,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         DrawStaticOpaque();
-        DrawOpaque();
+        DrawGrouped(_opaque);
         Rlgl.DisableDepthMask();
+        DrawGrouped(_anyOrder);
         DrawBlended(_transparent);
         var effects = world.FindSystem<Engine.Particles.ParticleRegistry>();
         _drawCalls += _trails.Draw(effects, camera) + _particles.Draw(effects, camera);
@@ -99,6 +98,32 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
         Rlgl.DisableDepthTest();
         Finish();
+    }
+
+    /// <summary>
+    /// Everything of a frame but the drawing itself: merged batches brought up to date, renderers
+    /// culled against the camera's view and sorted into the draw lists (new or changed meshes are
+    /// uploaded here). Returns the camera, or null when there is nothing to draw.
+    /// </summary>
+    internal Camera? Prepare(World world)
+    {
+        ResetStats();
+        var registry = world.FindSystem<RenderRegistry>();
+        var camera = registry?.MainCamera;
+        if (registry == null || camera == null)
+        {
+            Stats = default;
+            return null;
+        }
+
+        _statics.Update(registry);
+        camera.CalculateFrustumPlanes(_planes);
+        Collect(registry, camera.Transform.Position, camera.Transform.Forward);
+        _opaque.SortForBatching();
+        _anyOrder.SortForBatching();
+        _transparent.SortBackToFront();
+        _onTop.SortBackToFront();
+        return camera;
     }
 
     public void Dispose()
@@ -114,6 +139,7 @@ internal sealed class SceneRenderer : IDisposable
     private void Collect(RenderRegistry registry, Vector3 camPos, Vector3 camFwd)
     {
         _opaque.Clear();
+        _anyOrder.Clear();
         _transparent.Clear();
         _onTop.Clear();
         var renderers = registry.Renderers;
@@ -121,7 +147,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            if ((r.IsStatic && !r.DrawOnTop) || mesh == null || r.Materials.Length == 0 || mesh.VertexCount == 0)
+            if (mesh == null || r.Materials.Length == 0 || mesh.VertexCount == 0 || (!r.DrawOnTop && _statics.IsBatched(r)))
             {
                 continue;
             }
@@ -141,7 +167,7 @@ internal sealed class SceneRenderer : IDisposable
             for (var s = 0; s < gpu.SubMeshes.Length; s++)
             {
                 var material = r.MaterialFor(s);
-                var list = r.DrawOnTop ? _onTop : material.IsTransparent ? _transparent : _opaque;
+                var list = r.DrawOnTop ? _onTop : !material.IsTransparent ? _opaque : material.BlendsInAnyOrder ? _anyOrder : _transparent;
                 var parts = gpu.SubMeshes[s];
                 for (var p = 0; p < parts.Count; p++)
                 {
@@ -170,7 +196,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void SetupFrame(RenderRegistry registry)
+    private void SetupFrame(RenderRegistry registry, Vector3 camPos, Vector3 camFwd)
     {
         var lightDir = new Vector3(0f, -1f, 0f);
         var lightColor = Vector3.Zero;
@@ -184,9 +210,15 @@ internal sealed class SceneRenderer : IDisposable
 
         var a = registry.AmbientColor;
         var ambient = new Vector3(a.R, a.G, a.B);
+        var f = registry.FogColor;
+        var fogColor = new Vector3(f.R, f.G, f.B);
+        var span = registry.FogEnd - registry.FogStart;
+        var fog = span > 1e-4f
+            ? new Vector3(registry.FogStart, 1f / span, Math.Clamp(registry.FogDensity, 0f, 1f))
+            : Vector3.Zero;
         foreach (var s in _shaders)
         {
-            s.BeginFrame(lightDir, lightColor, ambient);
+            s.BeginFrame(lightDir, lightColor, ambient, camPos, camFwd, fogColor, fog);
         }
     }
 
@@ -212,16 +244,16 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawOpaque()
+    /// <summary>Draws a list (sorted for batching) grouped by part and material, instancing every run long enough.</summary>
+    private void DrawGrouped(DrawList list)
     {
-        _opaque.SortForBatching();
-        var count = _opaque.Count;
+        var count = list.Count;
         var i = 0;
         while (i < count)
         {
-            ref var first = ref _opaque.Sorted(i);
+            ref var first = ref list.Sorted(i);
             var end = i + 1;
-            while (end < count && SameRun(ref first, ref _opaque.Sorted(end)))
+            while (end < count && SameRun(ref first, ref list.Sorted(end)))
             {
                 end++;
             }
@@ -229,13 +261,13 @@ internal sealed class SceneRenderer : IDisposable
             var run = end - i;
             if (run >= InstanceThreshold && !first.Mirrored)
             {
-                DrawInstanced(i, run);
+                DrawInstanced(list, i, run);
             }
             else
             {
                 for (var k = i; k < end; k++)
                 {
-                    ref var it = ref _opaque.Sorted(k);
+                    ref var it = ref list.Sorted(k);
                     DrawOne(it.Part, it.Material, it.Model, it.Mirrored);
                 }
             }
@@ -246,7 +278,6 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawBlended(DrawList list)
     {
-        list.SortBackToFront();
         for (var i = 0; i < list.Count; i++)
         {
             ref var it = ref list.Sorted(i);
@@ -273,7 +304,7 @@ internal sealed class SceneRenderer : IDisposable
         _triangles += part.TriangleCount;
     }
 
-    private void DrawInstanced(int start, int count)
+    private void DrawInstanced(DrawList list, int start, int count)
     {
         if (_instanceMatrices.Length < count)
         {
@@ -282,10 +313,10 @@ internal sealed class SceneRenderer : IDisposable
 
         for (var k = 0; k < count; k++)
         {
-            _instanceMatrices[k] = GlMatrices.ToRaylib(_opaque.Sorted(start + k).Model);
+            _instanceMatrices[k] = GlMatrices.ToRaylib(list.Sorted(start + k).Model);
         }
 
-        ref var first = ref _opaque.Sorted(start);
+        ref var first = ref list.Sorted(start);
         var shader = ShaderFor(first.Material, instanced: true);
         shader.Apply(first.Material);
         Rl.DrawMeshInstanced(first.Part.Mesh, shader.Material, _instanceMatrices, count);
@@ -315,6 +346,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         Stats = new RenderStats(_drawCalls, _instancedCalls, _instances, _triangles, _visible, _culled, _statics.Batches.Count);
         _opaque.ReleaseReferences();
+        _anyOrder.ReleaseReferences();
         _transparent.ReleaseReferences();
         _onTop.ReleaseReferences();
         if (++_frame % SweepInterval == 0)

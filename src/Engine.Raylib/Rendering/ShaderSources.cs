@@ -7,17 +7,22 @@ namespace Engine.Raylib.Rendering;
 /// that gives the same picture as per-pixel lighting, and software OpenGL is bound by pixel work.
 /// The untextured fragment shader only passes the colour on. The instanced variant reads its model
 /// matrix from the per-instance attribute instead of a uniform. Lighting happens in engine world
-/// space; only the view matrix carries the mirror to OpenGL's axes.
+/// space; only the view matrix carries the mirror to OpenGL's axes. Distance fog (towards the sky at
+/// the town's edge) and a material's rim light are per vertex too, so they cost nothing per pixel.
 /// </summary>
 internal static class ShaderSources
 {
     private const string PlainFragment = """
         #version 330
         in vec4 fragColor;
+        in float fragFog;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
         out vec4 finalColor;
         void main()
         {
-            finalColor = fragColor;
+            float fog = clamp(fragFog, 0.0, 1.0) * fogParams.z;
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog), fragColor.a);
         }
         """;
 
@@ -25,13 +30,17 @@ internal static class ShaderSources
         #version 330
         in vec4 fragColor;
         in vec2 fragTexCoord;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec3 emission;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
         out vec4 finalColor;
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
-            finalColor = vec4(texel.rgb * fragColor.rgb + emission, texel.a * fragColor.a);
+            float fog = clamp(fragFog, 0.0, 1.0) * fogParams.z;
+            finalColor = vec4(mix(texel.rgb * fragColor.rgb + emission, fogColor, fog), texel.a * fragColor.a);
         }
         """;
 
@@ -62,7 +71,12 @@ internal static class ShaderSources
             uniform vec3 ambient;
             uniform vec3 emission;
             uniform float unlit;
+            uniform vec3 viewPos;
+            uniform vec3 viewDir;
+            uniform vec4 rim;
+            uniform vec3 fogParams;
             out vec4 fragColor;
+            out float fragFog;
             out vec2 fragTexCoord;
             void main()
             {
@@ -72,10 +86,17 @@ internal static class ShaderSources
                 mat3 cof = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
                 vec3 n = cof * vertexNormal * sign(dot(m[0], cof[0]));
                 float len = length(n);
-                float ndl = len > 1e-6 ? max(dot(n / len, -lightDir), 0.0) : 1.0;
+                vec3 nn = len > 1e-6 ? n / len : vec3(0.0);
+                float ndl = len > 1e-6 ? max(dot(nn, -lightDir), 0.0) : 1.0;
+                vec3 worldPos = ({{model}} * vec4(vertexPosition, 1.0)).xyz;
+                vec3 toEye = viewPos - worldPos;
+                float dist = length(toEye);
+                float facing = len > 1e-6 && dist > 1e-6 ? max(dot(nn, toEye / dist), 0.0) : 1.0;
+                float edge = 1.0 - facing;
                 vec4 baseColor = vertexColor * tint;
-                vec3 lit = baseColor.rgb * (ambient + lightColor * ndl);
+                vec3 lit = baseColor.rgb * (ambient + lightColor * ndl) + rim.rgb * (rim.a * edge * edge);
                 fragColor = vec4(mix(lit, baseColor.rgb, unlit){{emissionTerm}}, baseColor.a);
+                fragFog = (dot(worldPos - viewPos, viewDir) - fogParams.x) * fogParams.y;
                 vec2 uv = vertexTexCoord * texTransform.zw + texTransform.xy;
                 fragTexCoord = vec2(uv.x, 1.0 - uv.y);
                 gl_Position = {{clip}} * vec4(vertexPosition, 1.0);

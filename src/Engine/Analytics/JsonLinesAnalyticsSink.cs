@@ -6,15 +6,23 @@ namespace Engine.Analytics;
 /// <summary>
 /// Appends each event as one JSON object per line: {"event":..., "time":..., then the fields}.
 /// The file is opened and closed per event (events are rare), so it can be read at any time and
-/// nothing is held open at exit. A write that fails is logged once and dropped; the game goes on.
+/// nothing is held open at exit. An event that cannot be written (a full disk) is kept in memory,
+/// with a warning, and written before the next event or at <see cref="RetryPending"/>; the game goes
+/// on. At most <see cref="MaxPendingEvents"/> are kept (the oldest give way). The file rotates at
+/// <see cref="MaxFileBytes"/> (see <see cref="FileRotation"/>).
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>Events kept while the file cannot be written.</summary>
+    public const int MaxPendingEvents = 10_000;
+
     private static readonly byte[] _newLine = "\n"u8.ToArray();
     private readonly object _gate = new();
-    private bool _warned;
+    private readonly Queue<byte[]> _pending = new();
+    private long _droppedEvents;
+    private bool _failing;
 
     public JsonLinesAnalyticsSink(string filePath)
     {
@@ -23,6 +31,24 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     }
 
     public string FilePath { get; }
+
+    /// <summary>Size at which the file is rotated.</summary>
+    public long MaxFileBytes { get; set; } = FileRotation.DefaultLimitBytes;
+
+    /// <summary>Events waiting for the disk.</summary>
+    public int PendingCount
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _pending.Count;
+            }
+        }
+    }
+
+    /// <summary>Called before each write to the file; a test throws from it to act as a full disk.</summary>
+    internal Action? BeforeWrite { get; set; }
 
     /// <summary>A sink writing <see cref="FileName"/> in <paramref name="dataFolder"/>.</summary>
     public static JsonLinesAnalyticsSink InFolder(string dataFolder) => new(Path.Combine(dataFolder, FileName));
@@ -47,21 +73,96 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         buffer.Write(_newLine);
         lock (_gate)
         {
-            try
+            if (_pending.Count >= MaxPendingEvents)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                buffer.WriteTo(file);
+                _pending.Dequeue();
+                _droppedEvents++;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+            _pending.Enqueue(buffer.ToArray());
+            WritePending();
+        }
+    }
+
+    /// <summary>Tries again to write the events kept from failed writes; true when none is left.</summary>
+    public bool RetryPending()
+    {
+        lock (_gate)
+        {
+            WritePending();
+            return _pending.Count == 0;
+        }
+    }
+
+    private void WritePending()
+    {
+        if (_pending.Count == 0)
+        {
+            return;
+        }
+
+        try
+        {
+            BeforeWrite?.Invoke();
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            var existing = new FileInfo(FilePath);
+            if (existing.Exists && existing.Length > 0 && existing.Length + _pending.Peek().Length > MaxFileBytes)
             {
-                if (!_warned)
+                FileRotation.Rotate(FilePath);
+            }
+
+            using (var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
+            {
+                // A write cut short by a full disk may have left half a line: end it, so the next event starts its own line.
+                if (_failing && file.Length > 0 && LastByte(file) != (byte)'\n')
                 {
-                    _warned = true;
-                    Log.Warn($"Analytics: cannot write {FilePath} ({e.Message}); events are dropped.");
+                    file.Write(_newLine);
+                }
+
+                // Each event is taken off the queue only once it is written, so a failure keeps the rest.
+                while (_pending.Count > 0)
+                {
+                    var line = _pending.Peek();
+                    file.Write(line);
+                    file.Flush();
+                    _pending.Dequeue();
+                    if (file.Length > MaxFileBytes && _pending.Count > 0)
+                    {
+                        break;
+                    }
                 }
             }
+
+            if (_pending.Count > 0)
+            {
+                WritePending();
+                return;
+            }
+
+            if (_failing)
+            {
+                _failing = false;
+                Log.Info(_droppedEvents > 0
+                    ? string.Create(CultureInfo.InvariantCulture, $"Analytics: {FilePath} can be written again; {_droppedEvents} of the oldest waiting events were given up.")
+                    : $"Analytics: {FilePath} can be written again; no event was lost.");
+                _droppedEvents = 0;
+            }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_failing)
+            {
+                _failing = true;
+                Log.Warn($"Analytics: cannot write {FilePath} ({e.Message}); events are kept and written when it works again.");
+            }
+        }
+    }
+
+    private static int LastByte(FileStream file)
+    {
+        using var reader = new FileStream(file.Name, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        reader.Seek(-1, SeekOrigin.End);
+        return reader.ReadByte();
     }
 
     private static void WriteField(Utf8JsonWriter json, string name, object? value)

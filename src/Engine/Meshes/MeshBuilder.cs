@@ -75,28 +75,28 @@ public sealed class MeshBuilder
     /// <summary>A cylinder along Y, centred; <paramref name="smooth"/> shades its side round.</summary>
     public MeshBuilder AddCylinder(float radius, float height, int segments, Color color, PartPlacement placement = default, bool smooth = false)
     {
-        RoundShapes.Cylinder(this, placement, radius, radius, height, segments, color, smooth);
+        RoundShapes.Cylinder(this, placement, radius, radius, height, MeshDetail.Segments(segments, radius), color, smooth);
         return this;
     }
 
     /// <summary>A cut-off cone along Y, centred, with different bottom and top radii (both above zero).</summary>
     public MeshBuilder AddFrustum(float bottomRadius, float topRadius, float height, int segments, Color color, PartPlacement placement = default, bool smooth = false)
     {
-        RoundShapes.Cylinder(this, placement, bottomRadius, topRadius, height, segments, color, smooth);
+        RoundShapes.Cylinder(this, placement, bottomRadius, topRadius, height, MeshDetail.Segments(segments, MathF.Max(bottomRadius, topRadius)), color, smooth);
         return this;
     }
 
     /// <summary>A cone along Y, centred: base at -height/2, apex at +height/2.</summary>
     public MeshBuilder AddCone(float radius, float height, int segments, Color color, PartPlacement placement = default)
     {
-        RoundShapes.Cone(this, placement, radius, height, segments, color);
+        RoundShapes.Cone(this, placement, radius, height, MeshDetail.Segments(segments, radius), color);
         return this;
     }
 
     /// <summary>A UV sphere: <paramref name="segments"/> around Y, <paramref name="rings"/> bands from pole to pole.</summary>
     public MeshBuilder AddSphere(float radius, int segments, int rings, Color color, PartPlacement placement = default, bool smooth = false)
     {
-        RoundShapes.Sphere(this, placement, radius, segments, rings, color, smooth);
+        RoundShapes.Sphere(this, placement, radius, MeshDetail.Segments(segments, radius), rings, color, smooth);
         return this;
     }
 
@@ -113,7 +113,7 @@ public sealed class MeshBuilder
     /// <summary>A round tube along Y (a pipe, a tyre): a cylinder with a coaxial hole, centred.</summary>
     public MeshBuilder AddTube(float outerRadius, float innerRadius, float height, int segments, Color color, PartPlacement placement = default)
     {
-        ExtrudedShapes.Tube(this, placement, outerRadius, innerRadius, height, segments, color);
+        ExtrudedShapes.Tube(this, placement, outerRadius, innerRadius, height, MeshDetail.Segments(segments, outerRadius), color);
         return this;
     }
 

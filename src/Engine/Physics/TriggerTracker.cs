@@ -1,3 +1,6 @@
+using System.Numerics;
+using Engine.Meshes;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -11,6 +14,9 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
+    /// <summary>A collider whose bounds moved less than this (half a millimetre) since its last lookup keeps its pairs.</summary>
+    public const float Slack = 0.0005f;
+
     private readonly PhysicsWorld _world;
     private readonly ColliderBuffer _candidates = new();
     private readonly List<TriggerPair> _enters = new();
@@ -35,8 +41,13 @@ internal sealed class TriggerTracker
         {
             var c = colliders[i];
             var bounds = c.Shape.Bounds;
-            c.TriggerMoved = all || c.TriggerLayer != c.Layer || c.TriggerWasTrigger != c.IsTrigger || bounds.Min != c.TriggerBounds.Min || bounds.Max != c.TriggerBounds.Max;
-            c.TriggerBounds = bounds;
+            c.TriggerMoved = all || c.TriggerLayer != c.Layer || c.TriggerWasTrigger != c.IsTrigger || !Near(bounds, c.TriggerBounds);
+            if (c.TriggerMoved)
+            {
+                // The bounds last tested: creeping by less than the slack at a time still adds up.
+                c.TriggerBounds = bounds;
+            }
+
             c.TriggerLayer = c.Layer;
             c.TriggerWasTrigger = c.IsTrigger;
         }
@@ -75,6 +86,18 @@ internal sealed class TriggerTracker
             _exits.Clear();
             _enters.Clear();
         }
+    }
+
+    /// <summary>
+    /// Whether bounds lie within <see cref="Slack"/> of the bounds last tested: a body at rest that
+    /// trembles by a fraction of a millimetre is not looked up again every step.
+    /// </summary>
+    private static bool Near(in Bounds a, in Bounds b)
+    {
+        var min = Vector3.Abs(a.Min - b.Min);
+        var max = Vector3.Abs(a.Max - b.Max);
+        var most = Vector3.Max(min, max);
+        return MathF.Max(most.X, MathF.Max(most.Y, most.Z)) <= Slack;
     }
 
     /// <summary>The overlaps of a changed collider: with anything if it is a trigger, else with triggers only.</summary>

@@ -31,6 +31,19 @@ public sealed class Material : IDefinition
     /// <summary>Emission added on top of the lit colour (a flash when hit).</summary>
     public Color Emission { get; set; } = Color.Black;
 
+    /// <summary>
+    /// A light rim on the faces that turn away from the camera, so the surface reads against any
+    /// background; its alpha is the strength (0: none).
+    /// </summary>
+    public Color Rim { get; set; } = new(0f, 0f, 0f, 0f);
+
+    /// <summary>
+    /// A see-through material whose overlaps look the same in any order (one colour everywhere, as in
+    /// soft ground shadows): the backend may draw all of its renderers together, unsorted and instanced,
+    /// instead of one by one from back to front.
+    /// </summary>
+    public bool BlendsInAnyOrder { get; set; }
+
     public bool IsTransparent => Opacity < 0.999f || Color.A < 0.999f;
 
     public Material Clone(string? name = null) => new(name ?? Name, Color)
@@ -41,6 +54,8 @@ public sealed class Material : IDefinition
         TextureScale = TextureScale,
         Unlit = Unlit,
         Emission = Emission,
+        BlendsInAnyOrder = BlendsInAnyOrder,
+        Rim = Rim,
     };
 
     public override string ToString() => Name;

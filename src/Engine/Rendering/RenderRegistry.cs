@@ -25,6 +25,18 @@ public sealed class RenderRegistry : WorldSystem
 
     public Color AmbientColor { get; set; } = new(0.45f, 0.47f, 0.52f);
 
+    /// <summary>What distant surfaces fade towards (usually the sky's colour at the horizon).</summary>
+    public Color FogColor { get; set; } = new(0.53f, 0.78f, 0.95f);
+
+    /// <summary>Depth along the camera's view where the fog begins; no fog when <see cref="FogEnd"/> is not beyond it.</summary>
+    public float FogStart { get; set; }
+
+    /// <summary>Depth along the camera's view where the fog reaches <see cref="FogDensity"/>.</summary>
+    public float FogEnd { get; set; }
+
+    /// <summary>How much of the fog colour the farthest surfaces take (0 to 1).</summary>
+    public float FogDensity { get; set; } = 1f;
+
     /// <summary>Bumped whenever the set of static renderers changes, so a backend can rebuild merged batches.</summary>
     public int StaticVersion { get; private set; }
 

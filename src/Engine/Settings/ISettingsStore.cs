@@ -15,6 +15,12 @@ public interface ISettingsStore
 
     void DeleteKey(string key);
 
+    /// <summary>True while writes cannot reach the disk (they are kept and retried). A store without a disk never fails.</summary>
+    bool SavingFails => false;
+
+    /// <summary>What opening the store had to do because its file was not sound.</summary>
+    StoreRecovery Recovery => StoreRecovery.None;
+
     /// <summary>Writes everything pending to the disk and returns when it is there.</summary>
     void Flush();
 

@@ -37,39 +37,69 @@ internal sealed class SettingsDatabase : IDisposable
 
     /// <summary>
     /// Opens (or creates) the store file, takes the exclusive lock and reads every row into
-    /// <paramref name="values"/>. A file that is not a valid database is moved aside first and a
-    /// fresh one is made, keeping the rows that could still be read; <paramref name="backupPath"/>
-    /// then names the moved file. Throws <see cref="SettingsStoreLockedException"/> when another
-    /// process holds the file.
+    /// <paramref name="values"/>. The file is checked first without being touched (see
+    /// <see cref="StoreFileCheck"/>): a WAL journal that does not belong to it is moved aside; a file
+    /// that is not a sound store of ours is moved aside untouched with its journal files and the
+    /// newest good backup takes its place, or a fresh store with whatever rows could be read.
+    /// Throws <see cref="SettingsStoreLockedException"/> when another process holds the file.
     /// </summary>
-    public static SettingsDatabase Open(string folder, string file, Dictionary<string, int> values, out string? backupPath)
+    public static SettingsDatabase Open(string folder, string file, Dictionary<string, int> values, out StoreOpening opening)
     {
-        backupPath = null;
+        opening = new StoreOpening();
+        var salvaged = new Dictionary<string, int>(StringComparer.Ordinal);
+        var problem = CheckQuietly(file, withJournal: true, salvaged);
+        if (problem != null && File.Exists(file + "-wal") && CheckQuietly(file, withJournal: false, null) == null)
+        {
+            var journal = MoveJournalAside(file);
+            Log.Warn($"Settings store {file}: the journal beside it does not belong to it ({problem}); moved it to {journal} and read the store without it.");
+            problem = null;
+        }
+
+        if (problem != null)
+        {
+            opening = SetAside(folder, file, problem, salvaged);
+        }
+
+        SettingsDatabase database;
         try
         {
-            return Attempt(folder, file, values);
+            database = Attempt(folder, file, values);
         }
         catch (SettingsFileCorruptException bad)
         {
-            backupPath = MoveAside(file);
-            Log.Warn($"Settings store {file} was not a valid database ({bad.Message}); moved it to {backupPath} and started a fresh store"
-                + (bad.Salvaged.Count > 0 ? string.Create(CultureInfo.InvariantCulture, $" with the {bad.Salvaged.Count} values that could be read") : string.Empty) + ".");
-            values.Clear();
-            var fresh = Attempt(folder, file, values);
-            if (bad.Salvaged.Count > 0)
+            // Found only once opened for real (the checks could not run): the same remedy.
+            foreach (var (key, value) in bad.Salvaged)
             {
-                var batch = new Dictionary<string, PendingWrite>(bad.Salvaged.Count, StringComparer.Ordinal);
-                foreach (var (key, value) in bad.Salvaged)
-                {
-                    values[key] = value;
-                    batch[key] = new PendingWrite(value, Deleted: false);
-                }
-
-                fresh.Commit(batch, int.MaxValue);
+                salvaged.TryAdd(key, value);
             }
 
-            return fresh;
+            opening = SetAside(folder, file, bad.Message, salvaged);
+            values.Clear();
+            database = Attempt(folder, file, values);
         }
+
+        if (opening.Recovery == StoreRecovery.StartedFresh && salvaged.Count > 0)
+        {
+            var batch = new Dictionary<string, PendingWrite>(salvaged.Count, StringComparer.Ordinal);
+            foreach (var (key, value) in salvaged)
+            {
+                values[key] = value;
+                batch[key] = new PendingWrite(value, Deleted: false);
+            }
+
+            database.Commit(batch, int.MaxValue);
+        }
+
+        return database;
+    }
+
+    /// <summary>Writes a consistent copy of the store to <paramref name="target"/> (which must not exist).</summary>
+    public void BackUpTo(string target)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = "VACUUM INTO $target";
+        command.Parameters.AddWithValue("$target", target);
+        command.ExecuteNonQuery();
     }
 
     /// <summary>Writes a batch in transactions of at most <paramref name="maxRowsPerTransaction"/> rows.</summary>
@@ -146,7 +176,7 @@ internal sealed class SettingsDatabase : IDisposable
     private static SettingsDatabase Attempt(string folder, string file, Dictionary<string, int> values)
     {
         // Checked before SQLite sees the file: SQLite would discard the journal of a file it cannot read.
-        if (HeaderProblem(file) is { } problem)
+        if (StoreFileCheck.HeaderProblem(file) is { } problem)
         {
             throw new SettingsFileCorruptException(problem, new Dictionary<string, int>(StringComparer.Ordinal));
         }
@@ -186,6 +216,13 @@ internal sealed class SettingsDatabase : IDisposable
                 create.Transaction = tx;
                 create.CommandText = "CREATE TABLE IF NOT EXISTS settings(key TEXT PRIMARY KEY, value INTEGER NOT NULL)";
                 create.ExecuteNonQuery();
+                create.CommandText = "PRAGMA application_id";
+                if (Convert.ToInt64(create.ExecuteScalar(), CultureInfo.InvariantCulture) != StoreFileCheck.ApplicationId)
+                {
+                    // Marks the file as ours once; an opened store is then not written to before the game writes.
+                    create.CommandText = string.Create(CultureInfo.InvariantCulture, $"PRAGMA application_id = {StoreFileCheck.ApplicationId}");
+                    create.ExecuteNonQuery();
+                }
                 tx.Commit();
             }
 
@@ -215,36 +252,6 @@ internal sealed class SettingsDatabase : IDisposable
             connection.Dispose();
             throw;
         }
-    }
-
-    /// <summary>Why the file's first 100 bytes are not an SQLite header, or null when they are (or the file is new).</summary>
-    private static string? HeaderProblem(string file)
-    {
-        var info = new FileInfo(file);
-        if (!info.Exists || info.Length == 0)
-        {
-            return null;
-        }
-
-        if (info.Length < 100)
-        {
-            return string.Create(CultureInfo.InvariantCulture, $"only {info.Length} bytes long");
-        }
-
-        Span<byte> header = stackalloc byte[100];
-        using (var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
-        {
-            stream.ReadExactly(header);
-        }
-
-        if (!header[..16].SequenceEqual("SQLite format 3\0"u8))
-        {
-            return "no SQLite header";
-        }
-
-        var pageSize = (header[16] << 8) | header[17];
-        var validPageSize = pageSize == 1 || (pageSize >= 512 && pageSize <= 32768 && (pageSize & (pageSize - 1)) == 0);
-        return validPageSize ? null : string.Create(CultureInfo.InvariantCulture, $"bad page size {pageSize}");
     }
 
     private static void ReadRows(SqliteConnection connection, Dictionary<string, int> values)
@@ -297,6 +304,56 @@ internal sealed class SettingsDatabase : IDisposable
         {
             // Keep what was read before the damaged page.
         }
+    }
+
+    /// <summary>Runs the check; a check that cannot run (no room for the scratch copy) leaves it to the real open.</summary>
+    private static string? CheckQuietly(string file, bool withJournal, Dictionary<string, int>? salvaged)
+    {
+        try
+        {
+            return StoreFileCheck.Problem(file, withJournal, salvaged);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Settings store {file}: could not check the file before opening it ({e.Message}).");
+            return null;
+        }
+    }
+
+    /// <summary>Moves the unsound file aside and puts the newest good backup in its place, if any.</summary>
+    private static StoreOpening SetAside(string folder, string file, string problem, Dictionary<string, int> salvaged)
+    {
+        var moved = MoveAside(file);
+        var backup = StoreBackups.NewestSound(folder);
+        if (backup != null)
+        {
+            File.Copy(backup, file);
+            salvaged.Clear();
+            Log.Warn($"Settings store {file} was not a sound store ({problem}); moved it to {moved} and restored the progress from the backup {backup}.");
+            return new StoreOpening { Recovery = StoreRecovery.RestoredFromBackup, MovedAsidePath = moved, RestoredFrom = backup, Problem = problem };
+        }
+
+        Log.Warn($"Settings store {file} was not a sound store ({problem}); moved it to {moved}; no good backup, so a fresh store starts"
+            + (salvaged.Count > 0 ? string.Create(CultureInfo.InvariantCulture, $" with the {salvaged.Count} values that could be read") : string.Empty) + ".");
+        return new StoreOpening { Recovery = StoreRecovery.StartedFresh, MovedAsidePath = moved, Problem = problem };
+    }
+
+    private static string MoveJournalAside(string file)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = file + ".foreign-wal-" + stamp;
+        for (var n = 2; File.Exists(target); n++)
+        {
+            target = string.Create(CultureInfo.InvariantCulture, $"{file}.foreign-wal-{stamp}-{n}");
+        }
+
+        File.Move(file + "-wal", target);
+        if (File.Exists(file + "-shm"))
+        {
+            File.Move(file + "-shm", target + "-shm");
+        }
+
+        return target;
     }
 
     private static string MoveAside(string file)

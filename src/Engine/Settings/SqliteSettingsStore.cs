@@ -21,13 +21,26 @@ namespace Engine.Settings;
 /// keeps all of them or none. Groups are meant to be short (a few writes within one call); a group
 /// left open for longer than two seconds is logged and no longer holds the writer.
 /// </para>
+/// <para>
+/// The folder is held through the lock file <see cref="LockFileName"/> from before the store is
+/// looked at until it is closed, so of two games started together exactly one opens it. The store
+/// is checked before it is touched and recovered from its backups when it is not sound (see
+/// <see cref="SettingsDatabase.Open"/>). The writer makes a verified backup at open, every
+/// <see cref="BackupInterval"/> and at close, keeping the newest three (see <see cref="StoreBackups"/>).
+/// </para>
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 {
     public const string FileName = "settings.db";
 
+    /// <summary>The file whose lock says that a game is using the folder's store.</summary>
+    public const string LockFileName = "settings.db.lock";
+
     /// <summary>Consecutive failed commits after which a waiting <see cref="Flush()"/> gives up.</summary>
     private const int FlushGiveUpFailures = 3;
+
+    /// <summary>Commits a due backup lets go first while writes keep coming.</summary>
+    private const int MaxBackupPostponed = 5;
 
     /// <summary>Longest the writer waits for an open group to close before it commits anyway.</summary>
     private static readonly TimeSpan _groupWaitLimit = TimeSpan.FromSeconds(2);
@@ -36,6 +49,16 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly SettingsDatabase _database;
     private readonly Thread _writer;
+    private readonly FileStream _lock;
+    private readonly StoreOpening _opening;
+    private DateTime _nextBackup;
+    private int _backupPostponed;
+    private TimeSpan _backupInterval = TimeSpan.FromMinutes(5);
+    private bool _backupRequested = true;
+    private long _backupsAsked;
+    private long _backupsServed;
+    private bool _backupFailing;
+    private volatile bool _savingFails;
     private Dictionary<string, PendingWrite> _pending = new(StringComparer.Ordinal);
     private Dictionary<string, PendingWrite> _batch = new(StringComparer.Ordinal);
     private long _writeGeneration;
@@ -62,8 +85,18 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         DataFolder = Path.GetFullPath(dataFolder);
         Directory.CreateDirectory(DataFolder);
         FilePath = Path.Combine(DataFolder, FileName);
-        _database = SettingsDatabase.Open(DataFolder, FilePath, _values, out var backup);
-        CorruptBackupPath = backup;
+        _lock = TakeFolderLock(DataFolder);
+        try
+        {
+            _database = SettingsDatabase.Open(DataFolder, FilePath, _values, out _opening);
+        }
+        catch
+        {
+            _lock.Dispose();
+            throw;
+        }
+
+        _nextBackup = DateTime.UtcNow + _backupInterval;
         _writer = new Thread(WriterLoop) { IsBackground = true, Name = "Settings writer" };
         _writer.Start();
     }
@@ -72,8 +105,43 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     public string FilePath { get; }
 
-    /// <summary>Where an unreadable store file was moved at open, or null when the file was fine.</summary>
-    public string? CorruptBackupPath { get; }
+    /// <summary>Where an unsound store file was moved at open, or null when the file was fine.</summary>
+    public string? CorruptBackupPath => _opening.MovedAsidePath;
+
+    /// <summary>What opening had to do about an unsound store.</summary>
+    public StoreRecovery Recovery => _opening.Recovery;
+
+    /// <summary>The backup the progress was restored from at open, or null.</summary>
+    public string? RestoredBackupPath => _opening.RestoredFrom;
+
+    /// <summary>True while writes fail (a full disk): they are kept and retried.</summary>
+    public bool SavingFails => _savingFails;
+
+    /// <summary>How often the writer makes a backup while the store is open.</summary>
+    public TimeSpan BackupInterval
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _backupInterval;
+            }
+        }
+
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(value, TimeSpan.Zero);
+            lock (_gate)
+            {
+                _backupInterval = value;
+                _nextBackup = DateTime.UtcNow + value;
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+
+    /// <summary>The folder holding the backups.</summary>
+    public string BackupFolder => StoreBackups.Folder(DataFolder);
 
     /// <summary>How long the writer gathers writes before committing them.</summary>
     public TimeSpan CoalesceDelay { get; set; } = TimeSpan.FromMilliseconds(20);
@@ -86,6 +154,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     /// <summary>Called on the writer thread before each commit; a test throws from it to act as a full disk.</summary>
     internal Action? BeforeCommit { get; set; }
+
+    /// <summary>Called on the writer thread before each backup; a test throws from it to act as a full disk.</summary>
+    internal Action? BeforeBackup { get; set; }
 
     public bool HasKey(string key)
     {
@@ -204,8 +275,38 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     }
 
     /// <summary>
-    /// Flushes on Ctrl+C (Console.CancelKeyPress) and disposes at process exit (AppDomain.ProcessExit,
-    /// which also runs on SIGTERM), so a closed game keeps every value it wrote. Undone by <see cref="Dispose"/>.
+    /// Asks the writer for a backup now (after what is pending) and waits for it; true when a
+    /// verified backup was written within <paramref name="timeout"/>.
+    /// </summary>
+    public bool BackUp(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (_gate)
+        {
+            var ticket = ++_backupsAsked;
+            var failures = _failureCount;
+            _backupRequested = true;
+            Monitor.PulseAll(_gate);
+            while (_backupsServed < ticket)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || _disposed || !_writer.IsAlive || _failureCount - failures >= FlushGiveUpFailures)
+                {
+                    return false;
+                }
+
+                Monitor.Wait(_gate, left);
+            }
+
+            return !_backupFailing;
+        }
+    }
+
+    /// <summary>
+    /// Flushes on Ctrl+C (Console.CancelKeyPress) and disposes at process exit (AppDomain.ProcessExit),
+    /// a safety net for an exit that skips the owner's own disposal. ProcessExit is not raised for
+    /// SIGTERM or SIGHUP on this runtime: the host handles those signals itself (see the launcher)
+    /// and ends the game through its normal path. Undone by <see cref="Dispose"/>.
     /// </summary>
     public void InstallExitFlush()
     {
@@ -263,7 +364,39 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             Log.Error($"Settings store {FilePath}: the writer did not stop; the file is left to WAL recovery at the next start.");
         }
+
+        _lock.Dispose();
     }
+
+    /// <summary>Takes the folder's lock file, waiting a moment for a game that is just closing.</summary>
+    private static FileStream TakeFolderLock(string folder)
+    {
+        var path = Path.Combine(folder, LockFileName);
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                // FileShare.None takes an exclusive advisory lock that the system drops when the process ends, however it ends.
+                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException)
+            {
+                if (attempt >= 10 || IsOutOfSpace(e))
+                {
+                    if (IsOutOfSpace(e))
+                    {
+                        throw;
+                    }
+
+                    throw SettingsStoreLockedException.For(folder, e);
+                }
+
+                Thread.Sleep(100);
+            }
+        }
+    }
+
+    private static bool IsOutOfSpace(IOException e) => e.HResult == 28 || e.Message.Contains("space", StringComparison.OrdinalIgnoreCase);
 
     private void OnCancelKeyPress(object? sender, ConsoleCancelEventArgs e) => Flush();
 
@@ -311,24 +444,52 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             long generation;
             lock (_gate)
             {
-                while (_pending.Count == 0 && !_stopping)
+                while (_pending.Count == 0 && !_stopping && !BackupDue())
                 {
-                    Monitor.Wait(_gate);
+                    var untilBackup = _nextBackup - DateTime.UtcNow;
+                    Monitor.Wait(_gate, untilBackup > TimeSpan.Zero ? untilBackup : TimeSpan.Zero);
                 }
 
-                if (_pending.Count == 0)
+                // Writes go first: a due backup waits for a quiet moment, or for a few commits at most
+                // when writes never stop (it copies what is committed). At close, once everything is
+                // committed, the last one is of the store as it is closed.
+                var closing = _stopping && _pending.Count == 0;
+                if (!closing && !_stopping && BackupDue() && _pending.Count > 0)
                 {
-                    return;
+                    _backupPostponed++;
+                }
+
+                if (closing || (!_stopping && BackupDue() && (_pending.Count == 0 || _backupPostponed > MaxBackupPostponed)))
+                {
+                    _backupPostponed = 0;
+                    _backupRequested = false;
+                    _nextBackup = DateTime.UtcNow + _backupInterval;
+                    var serving = _backupsAsked;
+                    Monitor.Exit(_gate);
+                    try
+                    {
+                        MakeBackup(serving);
+                    }
+                    finally
+                    {
+                        Monitor.Enter(_gate);
+                    }
+
+                    if (closing)
+                    {
+                        return;
+                    }
+
+                    continue;
                 }
 
                 // Let a burst of writes gather, unless someone is waiting for the disk.
                 PauseUnlessUrgent(CoalesceDelay);
                 WaitForOpenGroup();
-
+                generation = _writeGeneration;
                 (_pending, _batch) = (_batch, _pending);
                 _batchGrouped = _pendingGrouped;
                 _pendingGrouped = false;
-                generation = _writeGeneration;
             }
 
             if (CommitBatch())
@@ -338,7 +499,13 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                     RowsWritten += _batch.Count;
                     _batch.Clear();
                     _committedGeneration = generation;
+                    if (_failureStreak > 0)
+                    {
+                        Log.Info($"Settings store {FilePath}: writing works again; nothing was lost.");
+                    }
+
                     _failureStreak = 0;
+                    _savingFails = false;
                     Monitor.PulseAll(_gate);
                 }
             }
@@ -346,6 +513,66 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             {
                 return;
             }
+        }
+    }
+
+    private bool BackupDue() => _backupRequested || DateTime.UtcNow >= _nextBackup;
+
+    /// <summary>Writes a backup beside the store, keeps it only once it checks out and prunes the old ones. Writer thread, gate released.</summary>
+    private void MakeBackup(long serving)
+    {
+        string? problem;
+        var target = string.Empty;
+        try
+        {
+            BeforeBackup?.Invoke();
+            Directory.CreateDirectory(BackupFolder);
+            target = StoreBackups.NewName(DataFolder);
+            var partial = target + ".partial";
+            File.Delete(partial);
+            _database.BackUpTo(partial);
+            problem = StoreFileCheck.Problem(partial, withJournal: false);
+            if (problem == null)
+            {
+                File.Move(partial, target);
+                StoreBackups.Prune(DataFolder);
+            }
+            else
+            {
+                File.Delete(partial);
+            }
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            problem = e.Message;
+            TryDelete(target + ".partial");
+        }
+
+        lock (_gate)
+        {
+            if (problem != null && !_backupFailing)
+            {
+                Log.Warn($"Settings store {FilePath}: no backup written ({problem}); the previous backups are kept.");
+            }
+
+            _backupFailing = problem != null;
+            _backupsServed = Math.Max(_backupsServed, serving);
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            if (file.Length > 0)
+            {
+                File.Delete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stray partial copy is never taken for a backup (its name does not end in .db).
         }
     }
 
@@ -382,6 +609,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             _batch.Clear();
             _failureStreak++;
             _failureCount++;
+            _savingFails = true;
             Monitor.PulseAll(_gate);
             if (_stopping)
             {

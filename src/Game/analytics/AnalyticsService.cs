@@ -44,7 +44,7 @@ public sealed class AnalyticsService : IAnalyticsService
     public void TutorialStep(int step)
     {
         var name = NameAt(_analyticsData?.TutorialNames, step, "TutorialStage");
-        _sdk.Tutorial(name, step + 1);
+        _sdk.Tutorial(name, Saturating.Add(step, 1));
         Log.Info(string.Format(CultureInfo.InvariantCulture, "TutorialStep {0}  {1}", step + 1, name));
     }
 
@@ -62,7 +62,7 @@ public sealed class AnalyticsService : IAnalyticsService
         {
             yield return _levelWait;
             ReportLevelEnd();
-            _levelId += 1;
+            _levelId = Saturating.Add(_levelId, 1);
             _save.AnalyticsLevel(_levelId);
             ReportLevelStart();
         }

@@ -295,6 +295,14 @@ public sealed class Assistant : Component
                 piece.OnDestroyed -= onSelect;
                 piece.OnDestroyed += onSelect;
                 piece.OnGet -= onSelect;
+                if (piece.Destroyed)
+                {
+                    // Broken already (by a heavy swing or another walker) and lying there untaken:
+                    // its breaking may be over, so the take is the one event still to come; without
+                    // it the assistant would stand where the piece was, waiting for nothing.
+                    piece.OnGet += onSelect;
+                }
+
                 MoveToTarget(piece.Transform);
                 return;
             }

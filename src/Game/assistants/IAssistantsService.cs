@@ -16,4 +16,7 @@ public interface IAssistantsService : IService
 
     /// <summary>Whether slot <paramref name="index"/> has settings, so an assistant can be made for it.</summary>
     bool HasSettings(int index);
+
+    /// <summary>Every helper made in this run, in the order they were made.</summary>
+    IReadOnlyList<Assistant> Assistants { get; }
 }

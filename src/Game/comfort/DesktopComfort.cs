@@ -1,3 +1,4 @@
+using assistants;
 using Engine;
 using Engine.Platform;
 using Engine.Templates;
@@ -54,7 +55,7 @@ public sealed class DesktopComfort : ANeedServices
         _statistics?.Detach();
         _statistics = new GameStatistics(World.Settings);
         var zones = World.FindObjectsOfType<LevelZone>();
-        _statistics.Attach(serviceHub.Require<IItems>(this), serviceHub.Single<IGlobalEventSystem>(), zones);
+        _statistics.Attach(serviceHub.Require<IItems>(this), serviceHub.Single<IGlobalEventSystem>(), zones, serviceHub.Single<IAssistantsService>());
         _pauseMenu?.Construct(serviceHub, _settings, _statistics);
         _lastPlacement = World.Window.Placement;
         _cues.Track(World);

@@ -1,3 +1,4 @@
+using assistants;
 using destruction;
 using Engine.Settings;
 using globalEvents;
@@ -9,7 +10,8 @@ namespace comfort;
 /// <summary>
 /// Counts what the player has done over every session and keeps it in the settings store: time
 /// played, objects smashed by kind, slices taken, scrap sold, coins earned and spent, and zones
-/// opened (bought pads and opened level zones). Each count is written the moment it changes,
+/// opened (bought pads and opened level zones), and the helpers' work (pieces broken, loads
+/// delivered). Each count is written the moment it changes,
 /// like the progress; time played is written once per whole second.
 /// </summary>
 public sealed class GameStatistics
@@ -24,6 +26,9 @@ public sealed class GameStatistics
     private readonly List<bool> _zoneWasOpen = new();
     private IItems? _items;
     private IGlobalEventSystem? _events;
+    private IAssistantsService? _assistants;
+    private int _lastHelperPieces;
+    private int _lastHelperLoads;
     private int _lastMoney;
     private int _lastSoldScrap;
     private double _unsavedSeconds;
@@ -51,6 +56,10 @@ public sealed class GameStatistics
 
     public int ZonesOpened => _store.GetInt(StatisticsKeys.ZonesOpened);
 
+    public int HelperPieces => _store.GetInt(StatisticsKeys.HelperPieces);
+
+    public int HelperLoads => _store.GetInt(StatisticsKeys.HelperLoads);
+
     public int Smashed(ObjectType type) => _store.GetInt(StatisticsKeys.Smashed(type));
 
     /// <summary>Every kind smashed at least once with its count, most smashed first (ties by kind).</summary>
@@ -70,8 +79,8 @@ public sealed class GameStatistics
         return list;
     }
 
-    /// <summary>Starts following the level: its economy, its spawners, its buy pads and the given level zones.</summary>
-    public void Attach(IItems items, IGlobalEventSystem? events, IReadOnlyList<LevelZone> levelZones)
+    /// <summary>Starts following the level: its economy, its spawners, its buy pads, the given level zones and its helpers (when it has them).</summary>
+    public void Attach(IItems items, IGlobalEventSystem? events, IReadOnlyList<LevelZone> levelZones, IAssistantsService? assistants = null)
     {
         Detach();
         _items = items ?? throw new ArgumentNullException(nameof(items));
@@ -101,6 +110,9 @@ public sealed class GameStatistics
             _levelZones.Add(levelZones[i]);
             _zoneWasOpen.Add(levelZones[i].Opened);
         }
+
+        _assistants = assistants;
+        HelperWork(out _lastHelperPieces, out _lastHelperLoads);
     }
 
     public void Detach()
@@ -130,6 +142,7 @@ public sealed class GameStatistics
         _events = null;
         _levelZones.Clear();
         _zoneWasOpen.Clear();
+        _assistants = null;
     }
 
     /// <summary>One frame of <paramref name="realSeconds"/>: counts play time and notices level zones that opened.</summary>
@@ -155,6 +168,38 @@ public sealed class GameStatistics
             }
 
             _zoneWasOpen[i] = open;
+        }
+
+        // Each helper counts its own work for this run; what grew since the last frame is added.
+        HelperWork(out var pieces, out var loads);
+        if (pieces > _lastHelperPieces)
+        {
+            Add(StatisticsKeys.HelperPieces, pieces - _lastHelperPieces);
+        }
+
+        if (loads > _lastHelperLoads)
+        {
+            Add(StatisticsKeys.HelperLoads, loads - _lastHelperLoads);
+        }
+
+        _lastHelperPieces = pieces;
+        _lastHelperLoads = loads;
+    }
+
+    private void HelperWork(out int pieces, out int loads)
+    {
+        pieces = 0;
+        loads = 0;
+        if (_assistants == null)
+        {
+            return;
+        }
+
+        var list = _assistants.Assistants;
+        for (var i = 0; i < list.Count; i++)
+        {
+            pieces += list[i].PiecesBroken;
+            loads += list[i].LoadsDelivered;
         }
     }
 

@@ -9,6 +9,8 @@ public static class StatisticsKeys
     public const string CoinsEarned = "Stats_CoinsEarned";
     public const string CoinsSpent = "Stats_CoinsSpent";
     public const string ZonesOpened = "Stats_ZonesOpened";
+    public const string HelperPieces = "Stats_HelperPieces";
+    public const string HelperLoads = "Stats_HelperLoads";
     public const string SmashedPrefix = "Stats_Smashed_";
 
     private static readonly string[] _smashed = Build();

@@ -34,6 +34,8 @@ public static class StatisticsReport
         Line(sb, "Coins earned", Number(statistics.CoinsEarned));
         Line(sb, "Coins spent", Number(statistics.CoinsSpent));
         Line(sb, "Zones opened", Number(statistics.ZonesOpened));
+        Line(sb, "Pieces broken by helpers", Number(statistics.HelperPieces));
+        Line(sb, "Loads delivered by helpers", Number(statistics.HelperLoads));
         return sb.ToString().TrimEnd('\n');
     }
 

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace items;
 
 /// <summary>The testers' shortcuts on the debug overlay.</summary>
@@ -21,13 +23,13 @@ public sealed partial class Items
 
     private void DebugAddMoney()
     {
-        _money += 500;
+        _money = Saturating.Add(_money, 500);
         OnMoneyCountChanged?.Invoke(_money);
     }
 
     private void DebugAddScrap()
     {
-        _scrap += 100;
+        _scrap = Saturating.Add(_scrap, 100);
         OnScrapCountChanged?.Invoke(100);
     }
 

@@ -124,7 +124,7 @@ public sealed partial class Items : IItems
 
     public void AddMoney(int count)
     {
-        _money += count;
+        _money = Saturating.Add(_money, count);
         OnMoneyCountChanged?.Invoke(_money);
     }
 
@@ -135,7 +135,7 @@ public sealed partial class Items : IItems
             return false;
         }
 
-        _money -= count;
+        _money = Saturating.Subtract(_money, count);
         OnMoneyCountChanged?.Invoke(_money);
         return true;
     }
@@ -149,7 +149,7 @@ public sealed partial class Items : IItems
             return;
         }
 
-        _slices += count;
+        _slices = Saturating.Add(_slices, count);
         OnSliceCountChanged?.Invoke(count);
     }
 
@@ -160,20 +160,20 @@ public sealed partial class Items : IItems
             return;
         }
 
-        _slices -= count;
+        _slices = Saturating.Subtract(_slices, count);
         OnSliceCountChanged?.Invoke(-count);
     }
 
     public void AddScrap(int count)
     {
-        _scrap += count;
+        _scrap = Saturating.Add(_scrap, count);
         OnScrapCountChanged?.Invoke(count);
     }
 
     public void RemoveScrap(int count)
     {
-        _scrap -= count;
-        _soldScrap += 1;
+        _scrap = Saturating.Subtract(_scrap, count);
+        _soldScrap = Saturating.Add(_soldScrap, 1);
         OnSoldScrapCountChanged?.Invoke(_soldScrap);
         OnScrapCountChanged?.Invoke(-count);
     }
@@ -192,7 +192,7 @@ public sealed partial class Items : IItems
             return;
         }
 
-        _experience += count;
+        _experience = Saturating.Add(_experience, count);
         OnExperienceChanged?.Invoke(count);
         TryLevelUp();
     }
@@ -204,13 +204,13 @@ public sealed partial class Items : IItems
             return;
         }
 
-        _artefactsCount[artefactType] = GetCountArtefacts(artefactType) + count;
+        _artefactsCount[artefactType] = Saturating.Add(GetCountArtefacts(artefactType), count);
         OnArtefactsChanged?.Invoke(artefactType, count);
     }
 
     public void RemoveArtefact(ArtefactType artefactType, int count)
     {
-        _artefactsCount[artefactType] = GetCountArtefacts(artefactType) - count;
+        _artefactsCount[artefactType] = Saturating.Subtract(GetCountArtefacts(artefactType), count);
         OnArtefactsChanged?.Invoke(artefactType, -count);
     }
 
@@ -251,13 +251,13 @@ public sealed partial class Items : IItems
     /// </summary>
     public void AddPriceSlice(int value)
     {
-        _priceSlices = Math.Max(_priceSlices, 0) + value;
+        _priceSlices = Saturating.Add(Math.Max(_priceSlices, 0), value);
         OnPriceSlicesChanged?.Invoke(_priceSlices);
     }
 
     public void RemovePriceSlice(int value)
     {
-        _priceSlices -= value;
+        _priceSlices = Saturating.Subtract(_priceSlices, value);
         OnPriceSlicesChanged?.Invoke(_priceSlices);
     }
 
@@ -277,8 +277,8 @@ public sealed partial class Items : IItems
             return;
         }
 
-        _experience -= need;
-        _level += 1;
+        _experience = Saturating.Subtract(_experience, need);
+        _level = Saturating.Add(_level, 1);
         OnExperienceChanged?.Invoke(0);
         OnLevelChanged?.Invoke(_level);
     }

@@ -39,7 +39,7 @@ public class Scrap : PooledObject
 
     public void Construct() => Price = 1;
 
-    public void IncreasePrice(int count) => Price += count;
+    public void IncreasePrice(int count) => Price = Saturating.Add(Price, count);
 
     /// <summary>
     /// Flies to a local <paramref name="position"/>: at once with a negative duration, over

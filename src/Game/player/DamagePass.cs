@@ -51,7 +51,7 @@ internal sealed class DamagePass
                 continue;
             }
 
-            piece.AddDamage(_owner.SmallDamage, _owner.IsPlayer);
+            _owner.Damage(piece, _owner.SmallDamage, _owner.IsPlayer);
             var world = _owner.World;
             world.Tasks.Enqueue(_resume, world.Clock.FrameCount + 1);
             return;

@@ -66,7 +66,7 @@ public class PlayerDestruction : Component
     [field: NonCloned]
     public event Action? OnPiecesChanged;
 
-    /// <summary>A piece in reach started to break under this hitter's blows (assistants count them).</summary>
+    /// <summary>This hitter's own blow broke a piece (assistants count them); a piece in reach broken by another hitter does not count.</summary>
     [field: NonCloned]
     public event Action<Piece>? OnPieceBroken;
 
@@ -130,6 +130,17 @@ public class PlayerDestruction : Component
     }
 
     internal void ReturnPass(DamagePass pass) => _freePasses.Push(pass);
+
+    /// <summary>One blow on one piece; the blow that breaks it is reported as this hitter's.</summary>
+    internal void Damage(Piece piece, int damage, bool isPlayer)
+    {
+        var whole = !piece.Destroyed;
+        piece.AddDamage(damage, isPlayer);
+        if (whole && piece.Destroyed)
+        {
+            OnPieceBroken?.Invoke(piece);
+        }
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -195,7 +206,6 @@ public class PlayerDestruction : Component
         _items?.AddExperience(piece.Experience);
         _effectsFactory?.CreateCountExperience(piece.Transform.Position, piece.Experience);
         piece.OnStartDestroyed -= _onRemovePiece;
-        OnPieceBroken?.Invoke(piece);
     }
 
     /// <summary>A light swing landed.</summary>
@@ -233,7 +243,7 @@ public class PlayerDestruction : Component
         var isPlayer = IsPlayer;
         for (var i = 0; i < _piecesToDestruction.Count; i++)
         {
-            _piecesToDestruction[i].AddDamage(damage, isPlayer);
+            Damage(_piecesToDestruction[i], damage, isPlayer);
         }
 
         RemovePieces();

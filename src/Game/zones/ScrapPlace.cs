@@ -138,7 +138,7 @@ public class ScrapPlace : ANeedServices
             return;
         }
 
-        _reserved += count;
+        _reserved = Saturating.Add(_reserved, count);
         ChangeFullPrice(count);
     }
 
@@ -229,7 +229,7 @@ public class ScrapPlace : ANeedServices
 
     private void ChangeFullPrice(int change)
     {
-        _fullPrice += change;
+        _fullPrice = Saturating.Add(_fullPrice, change);
         _onFullPriceChanged?.Invoke(_index, _fullPrice);
     }
 

@@ -9,7 +9,8 @@ namespace Game.Tests.assistants;
 /// <summary>
 /// How an assistant chooses: a drawn spawner with nothing standing means a 10-second wait even when
 /// another would have objects; no available spawner or a removed piece does not freeze it; the
-/// nearest collector wins with the earlier one of a tie; it faces and steps to a lone piece only.
+/// nearest collector wins with the earlier one of a tie; it faces and steps to a lone piece only; a
+/// piece already lying broken when chosen moves it on when it is taken.
 /// </summary>
 public sealed class AssistantBehaviourTests
 {
@@ -188,6 +189,29 @@ public sealed class AssistantBehaviourTests
 
         Assert.True(assistant.GaveUp >= 1);
         Assert.True(assistant.LongestIdle <= Assistant.StallSeconds + 0.1f);
+    }
+
+    [Fact]
+    public void A_piece_that_lay_broken_when_chosen_sends_it_on_once_a_backpack_takes_it()
+    {
+        using var f = new AssistantsFixture();
+        var world = f.Economy.World;
+        AssistantRig.BakedFloor(world);
+        var target = AssistantRig.Object(world, new Vector3(3f, 0f, 0f), 2);
+        var lying = target.Pieces[0];
+        lying.AddDamage(1, false); // broken and cut before the assistant came: no breaking notice is left to come
+        Assert.True(lying.Destroyed);
+        var service = f.Service();
+        f.Economy.Items.SetSpawners([AssistantRig.Spawner(world, target)], null!);
+        f.Economy.Items.SetSliceCollectors([]);
+        service.CreateAssistant(0, true);
+        var assistant = service.Assistants[0];
+        Assert.Same(lying, assistant.CurrentPiece);
+
+        lying.DisableTrigger(false); // a backpack takes it
+
+        Assert.Same(target.Pieces[1], assistant.CurrentPiece);
+        Assert.Equal(target.Pieces[1].Transform.Position, assistant.Agent.Destination);
     }
 
     private static void Run(World world, float seconds)

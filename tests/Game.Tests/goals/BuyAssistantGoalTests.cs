@@ -78,5 +78,7 @@ public sealed class BuyAssistantGoalTests
         public int Price(int index) => 0;
 
         public bool HasSettings(int index) => true;
+
+        public IReadOnlyList<global::assistants.Assistant> Assistants => [];
     }
 }

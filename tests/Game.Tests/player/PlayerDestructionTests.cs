@@ -159,6 +159,33 @@ public sealed class PlayerDestructionTests
         Assert.Empty(character.Destruction.PiecesToDestruction);
     }
 
+    [Theory]
+    [InlineData(false)] // a heavy swing
+    [InlineData(true)] // a light swing
+    public void A_broken_piece_is_reported_by_the_hitter_whose_blow_broke_it_not_by_another_with_it_in_reach(bool light)
+    {
+        using var world = new CharacterWorld();
+        var upgrades = new FakeUpgrades();
+        upgrades.Set(UpgradeType.Damage, 1f);
+        var breaker = Assistant(world, upgrades);
+        var bystander = Assistant(world, upgrades);
+        var shared = Enter(world, _middle, health: 1);
+        Assert.Contains(shared, bystander.Destruction.PiecesToDestruction);
+        var byBreaker = new List<Piece>();
+        var byBystander = new List<Piece>();
+        breaker.Destruction.OnPieceBroken += byBreaker.Add;
+        bystander.Destruction.OnPieceBroken += byBystander.Add;
+
+        world.InFrame(light ? breaker.PlayerAnimator.OnSmallHit : breaker.PlayerAnimator.OnBigHit);
+        world.Tick(2);
+        world.InFrame(bystander.PlayerAnimator.OnBigHit); // a blow on a piece already broken breaks nothing
+        world.Tick(2);
+
+        Assert.True(shared.Destroyed);
+        Assert.Equal([shared], byBreaker);
+        Assert.Empty(byBystander);
+    }
+
     [Fact]
     public void A_collider_without_the_piece_tag_changes_nothing()
     {

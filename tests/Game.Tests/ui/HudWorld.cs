@@ -14,7 +14,7 @@ using Tests.zones;
 
 /// <summary>
 /// The real HUD, built by the game's own builder into a <see cref="ZoneWorld"/> (real content, the
-/// economy, a test joystick) with the goal service and a recording vibration added, in a window of
+/// economy, a test joystick) with the goal and assistants services and a recording vibration added, in a window of
 /// the given size. Construct it after the store holds what the test wants restored; drive it with
 /// keys and gamepad buttons as a player would.
 /// </summary>
@@ -25,6 +25,7 @@ internal sealed class HudWorld : IDisposable
         Zones = new ZoneWorld(store);
         Zones.Hub.RegisterSingle<global::vibration.IVibrationService>(Vibration);
         Zones.Hub.RegisterSingle<IGoalService>(new GoalService(Zones.Hub));
+        Zones.Hub.RegisterSingle<global::assistants.IAssistantsService>(new global::assistants.AssistantsService(Zones.Hub, Zones.Store));
         World.Input.ScreenWidth = width;
         World.Input.ScreenHeight = height;
         before?.Invoke(Zones);

@@ -12,7 +12,7 @@ public sealed class CommandLineTests
     {
         var (code, stdout, _) = GameProcess.Run(Timeout, "--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--fixed-dt", "--seed", "--screenshot", "--stats", "--width", "--height", "--fullscreen", "--demo", "--check-content" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--fixed-dt", "--seed", "--screenshot", "--stats", "--width", "--height", "--fullscreen", "--demo", "--check-content", "--fps" })
         {
             Assert.Contains(option, stdout, StringComparison.Ordinal);
         }

@@ -11,6 +11,7 @@ namespace Integration.Tests.Rendering;
 /// The real desktop backend in a real window (under Xvfb when there is no display): a drawn frame
 /// read back from its screenshot, and the sound output's voices.
 /// </summary>
+[Collection(DesktopWindowCollection.Name)]
 public sealed class DesktopBackendTests : IClassFixture<XvfbDisplay>
 {
     private readonly XvfbDisplay _display;

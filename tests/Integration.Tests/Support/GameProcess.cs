@@ -61,13 +61,31 @@ public sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>Whether this machine's env can put signals back to their defaults (coreutils 8.31 and later).</summary>
+    private static readonly Lazy<bool> _resetSignals = new(static () =>
+    {
+        try
+        {
+            using var probe = Process.Start(new ProcessStartInfo("env", ["--default-signal=HUP", "true"]) { UseShellExecute = false, RedirectStandardError = true });
+            probe!.WaitForExit();
+            return probe.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    });
+
     public int Id => _process.Id;
 
     public bool HasExited => _process.HasExited;
 
     public static GameProcess Start(params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
+        // A test run started under nohup (or by a service manager that ignores hang-ups) passes the
+        // ignored signals on to its children; the game is started with them back at their defaults,
+        // as a game launched from a desktop or a terminal has them.
+        var info = new ProcessStartInfo(_resetSignals.Value ? "env" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -75,6 +93,12 @@ public sealed class GameProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        if (_resetSignals.Value)
+        {
+            info.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+            info.ArgumentList.Add("dotnet");
+        }
+
         info.ArgumentList.Add("exec");
         info.ArgumentList.Add(ExecutablePath);
         foreach (var a in args)

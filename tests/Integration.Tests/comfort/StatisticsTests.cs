@@ -1,3 +1,4 @@
+using assistants;
 using comfort;
 using Integration.Tests.Support;
 using items;
@@ -50,5 +51,33 @@ public sealed class StatisticsTests
 
         Assert.True(stats.Slices > 0);
         Assert.True(stats.SecondsPlayed >= 2); // about three seconds of play before the pause
+    }
+
+    [Fact]
+    public void The_helpers_work_is_counted_as_they_break_pieces_and_deliver_loads()
+    {
+        using var dir = new TempFolder();
+        using var game = new LiveGame(dir.Path);
+        var service = game.Service<IAssistantsService>();
+        service.CreateAssistant(0, true);
+        service.CreateAssistant(1, true);
+        for (var i = 0; i < 90 * 60; i++)
+        {
+            game.Tick();
+        }
+
+        var pieces = 0;
+        var loads = 0;
+        foreach (var assistant in service.Assistants)
+        {
+            pieces += assistant.PiecesBroken;
+            loads += assistant.LoadsDelivered;
+        }
+
+        var stats = new GameStatistics(game.Store);
+        Assert.True(pieces > 0, "the helpers broke nothing in a minute and a half");
+        Assert.Equal(pieces, stats.HelperPieces);
+        Assert.Equal(loads, stats.HelperLoads);
+        Assert.Contains($"Pieces broken by helpers: {pieces}", StatisticsReport.Totals(stats), StringComparison.Ordinal);
     }
 }

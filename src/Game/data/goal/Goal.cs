@@ -1,6 +1,7 @@
 using assistants;
 using System.Numerics;
 using destruction;
+using Engine;
 using Engine.Assets;
 using Engine.Tweening;
 using Engine.Ui;
@@ -332,7 +333,7 @@ public sealed class Goal : DataAsset
                 return;
             }
 
-            _currentValueGoal += -value;
+            _currentValueGoal = Saturating.Subtract(_currentValueGoal, value);
         }
         else
         {
@@ -341,7 +342,7 @@ public sealed class Goal : DataAsset
                 return;
             }
 
-            _currentValueGoal += value;
+            _currentValueGoal = Saturating.Add(_currentValueGoal, value);
         }
 
         CheckComplete();
