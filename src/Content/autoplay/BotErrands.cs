@@ -27,6 +27,7 @@ public sealed class BotErrands
     private const float VisitAgain = 45f;
     private const float ArriveDistance = 0.6f;
     private const int SavingRounds = 3;
+    private const float LookAgain = 10f;
 
     private readonly BotSight _sight;
     private readonly BotWalker _walker;
@@ -129,6 +130,13 @@ public sealed class BotErrands
 
         // The goal asks for an upgrade and the coins are there: go and buy it now.
         if (_sight.Goal is { GoalType: GoalType.Upgrade, Completed: false } && _popups.Affordable(BotShop.Upgrades, now))
+        {
+            EnterShop(BotShop.Upgrades);
+            return;
+        }
+
+        // "Open the upgrades": a look into the popup and out again is what it asks.
+        if (_sight.Goal is { GoalType: GoalType.ClosePopup, Completed: false } && now - _popups.LastLook(BotShop.Upgrades) > LookAgain)
         {
             EnterShop(BotShop.Upgrades);
             return;

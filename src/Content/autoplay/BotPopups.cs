@@ -42,6 +42,9 @@ public sealed class BotPopups
     /// <summary>The cheapest price last read in a shop (int.MaxValue before the first look, or when nothing is left to buy).</summary>
     public int Cheapest(BotShop shop) => _cheapest[(int)shop];
 
+    /// <summary>When the bot last pressed the shop's HUD button (negative infinity: never).</summary>
+    public float LastLook(BotShop shop) => _lastLook[(int)shop];
+
     /// <summary>Presses on rows the coins covered.</summary>
     public int Bought { get; private set; }
 

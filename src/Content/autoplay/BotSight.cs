@@ -180,6 +180,11 @@ public sealed class BotSight
     private void ReadHud()
     {
         Goal = _hud?.GoalPanel?.ShownGoal;
+        if (Goal is { DontShowInPanel: true })
+        {
+            Goal = null;
+        }
+
         OpenPopup = TopPopup();
         var counters = _hud?.Items;
         Money = Count(counters?._money);
@@ -214,6 +219,15 @@ public sealed class BotSight
             if (!zone.Opened && zone.Requirement is { RequirementType: global::data.requirement.RequirementType.Artefacts } requirement)
             {
                 ArtefactsWanted[(int)requirement.ArtefactType] = true;
+            }
+        }
+
+        // The goal panel's "Find 2 radios" (or "Find 5 artefacts": any kind will do).
+        if (Goal is { GoalType: GoalType.Artefacts, Completed: false } goal)
+        {
+            for (var i = 1; i < ArtefactsWanted.Length; i++)
+            {
+                ArtefactsWanted[i] |= goal._artefactType == ArtefactType.None || (int)goal._artefactType == i;
             }
         }
 
