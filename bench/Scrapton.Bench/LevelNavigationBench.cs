@@ -8,13 +8,13 @@ namespace Scrapton.Bench;
 
 /// <summary>
 /// The real level's grid: a path query from one corner of the town to the other (budget: 50 µs,
-/// reusing one path, allocating nothing), and the patch of the grid after a locked zone opens (its
-/// 14 × 12 walls gone; budget: 5 ms).
+/// reusing one path, allocating nothing), and the patch of the grid after a locked zone opens (the
+/// garage's walls gone, its rectangle taken from the town's layout; budget: 5 ms).
 /// </summary>
 [MemoryDiagnoser]
 public class LevelNavigationBench
 {
-    private static readonly Bounds _garage = new(new Vector3(-34.5f, 0f, -21.5f), new Vector3(-19.5f, 2.4f, -8.5f));
+    private static readonly Bounds _garage = GarageBounds();
 
     private readonly NavPath _path = new();
     private World _world = null!;
@@ -39,5 +39,19 @@ public class LevelNavigationBench
     {
         using var scope = _world.Enter();
         return _grid.Rebake(_garage);
+    }
+
+    private static Bounds GarageBounds()
+    {
+        foreach (var plan in Content.zones.LevelZoneLayout.LevelZones)
+        {
+            if (plan.Requirement == "Garage")
+            {
+                var half = new Vector3((plan.Size.X * 0.5f) + 0.5f, 0f, (plan.Size.Y * 0.5f) + 0.5f);
+                return new Bounds(plan.Centre - half, plan.Centre + half + new Vector3(0f, 2.4f, 0f));
+            }
+        }
+
+        throw new InvalidOperationException("The town has no garage.");
     }
 }

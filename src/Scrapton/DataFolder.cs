@@ -36,8 +36,8 @@ public static class DataFolder
         return store;
     }
 
-    /// <summary>Points the analytics SDK at the folder's analytics file.</summary>
-    public static void Configure(World world, string dataDir) => world.GetSystem<AnalyticsSdk>().WriteToFolder(dataDir);
+    /// <summary>Points the analytics SDK at the folder's analytics file, written off the frame by a pool thread.</summary>
+    public static void Configure(World world, string dataDir) => world.GetSystem<AnalyticsSdk>().WriteToFolder(dataDir, inBackground: true);
 
     /// <summary>Writes the analytics events kept from failed writes, at exit.</summary>
     public static void FlushAnalytics(World world)

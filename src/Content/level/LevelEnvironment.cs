@@ -14,7 +14,7 @@ namespace Content.level;
 /// </summary>
 public static class LevelEnvironment
 {
-    public const float TownSize = 96f;
+    public const float TownSize = 200f;
     public const float RoadWidth = 8f;
 
     /// <summary>Camera offset from the point it looks at: behind and above, 35 degrees down, so the far edge of the town meets the sky.</summary>
@@ -41,35 +41,21 @@ public static class LevelEnvironment
 
         var environment = new SceneObject("Environment", world);
         BuildGround(environment.Transform);
+        TownScenery.Build(environment.Transform);
         BuildSun(environment.Transform);
         BuildCamera(world, playerStart);
     }
 
     private static void BuildGround(Transform parent)
     {
-        var half = TownSize * 0.5f;
         var b = new MeshBuilder();
         // The grass block: its top face is the ground plane y = 0.
         b.AddBox(new Vector3(TownSize, 1f, TownSize), TownPalette.Grass, PartPlacement.At(0f, -0.5f, 0f));
-        // Two crossing roads with pavements and centre lines, a few centimetres above the grass: what
+        // The streets with pavements and centre lines, a few centimetres above the grass: what
         // stands or lies on the floor (y = 0) sinks into the paint no deeper than that.
-        foreach (var alongX in new[] { true, false })
+        foreach (var street in TownStreets.Streets)
         {
-            var roadSize = alongX ? new Vector3(TownSize, 0.01f, RoadWidth) : new Vector3(RoadWidth, 0.01f, TownSize);
-            var pave = alongX ? new Vector3(TownSize, 0.02f, RoadWidth + 3f) : new Vector3(RoadWidth + 3f, 0.02f, TownSize);
-            b.AddBox(pave, TownPalette.Pavement, PartPlacement.At(0f, 0.01f, 0f));
-            b.AddBox(roadSize, TownPalette.Asphalt, PartPlacement.At(0f, 0.025f, 0f));
-            for (var s = -half + 3f; s < half - 2f; s += 6f)
-            {
-                if (MathF.Abs(s) < RoadWidth)
-                {
-                    continue; // keep the crossing clear
-                }
-
-                var dash = alongX ? new Vector3(2.4f, 0.01f, 0.25f) : new Vector3(0.25f, 0.01f, 2.4f);
-                var at = alongX ? new Vector3(s, 0.035f, 0f) : new Vector3(0f, 0.035f, s);
-                b.AddBox(dash, TownPalette.RoadLine, PartPlacement.At(at));
-            }
+            Road(b, street);
         }
 
         var ground = new SceneObject("Ground", parent.SceneObject.World) { Layer = GameLayers.Floor };
@@ -84,6 +70,42 @@ public static class LevelEnvironment
         var floor = ground.AddComponent<BoxCollider>();
         floor.Center = new Vector3(0f, -0.5f, 0f);
         floor.Size = new Vector3(TownSize, 1f, TownSize);
+    }
+
+    private static void Road(MeshBuilder b, Street street)
+    {
+        var length = street.To - street.From;
+        var mid = (street.From + street.To) * 0.5f;
+        var along = street.AlongX;
+        var centre = along ? new Vector3(mid, 0f, street.Offset) : new Vector3(street.Offset, 0f, mid);
+        var roadSize = along ? new Vector3(length, 0.01f, RoadWidth) : new Vector3(RoadWidth, 0.01f, length);
+        var pave = along ? new Vector3(length, 0.02f, RoadWidth + 3f) : new Vector3(RoadWidth + 3f, 0.02f, length);
+        b.AddBox(pave, TownPalette.Pavement, PartPlacement.At(centre + new Vector3(0f, 0.01f, 0f)));
+        b.AddBox(roadSize, TownPalette.Asphalt, PartPlacement.At(centre + new Vector3(0f, 0.025f, 0f)));
+        for (var s = street.From + 3f; s < street.To - 2f; s += 6f)
+        {
+            if (NearCrossing(street, s))
+            {
+                continue; // keep the crossings clear
+            }
+
+            var dash = along ? new Vector3(2.4f, 0.01f, 0.25f) : new Vector3(0.25f, 0.01f, 2.4f);
+            var at = along ? new Vector3(s, 0.035f, street.Offset) : new Vector3(street.Offset, 0.035f, s);
+            b.AddBox(dash, TownPalette.RoadLine, PartPlacement.At(at));
+        }
+    }
+
+    private static bool NearCrossing(Street street, float s)
+    {
+        foreach (var other in TownStreets.Streets)
+        {
+            if (other.AlongX != street.AlongX && MathF.Abs(s - other.Offset) < RoadWidth + 4f)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void BuildSun(Transform parent)

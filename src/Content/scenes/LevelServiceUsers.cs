@@ -1,4 +1,3 @@
-using System.Numerics;
 using Content.comfort;
 using Content.citizens;
 using Content.level;
@@ -24,15 +23,8 @@ namespace Content.scenes;
 /// </summary>
 public static class LevelServiceUsers
 {
-    /// <summary>
-    /// The recycling yard in the middle of the crossroads (machine, pile and sell stall), and a second
-    /// machine south-east of it that is for sale. Declared before <see cref="Makers"/>, which uses it.
-    /// </summary>
-    private static readonly CollectorStations _stations = new(
-    [
-        new StationLayout("RecyclingYard", new Vector3(0f, 0f, 0.5f), 0f, ScrapPlaceIndex: 0, WithSellZone: true),
-        new StationLayout("SecondYard", new Vector3(13f, 0f, -15.5f), 0f, ScrapPlaceIndex: 1, Sale: new StationSale("SecondCollector", new Vector3(8.5f, 0f, -12.5f), 90)),
-    ]);
+    /// <summary>The town's recycling stations (<see cref="TownStations"/>). Declared before <see cref="Makers"/>, which uses it.</summary>
+    private static readonly CollectorStations _stations = new(TownStations.Layouts, TownStations.SellCounters);
 
     public static readonly IReadOnlyList<Action<World, List<ANeedServices>>> Makers =
     [

@@ -26,7 +26,7 @@ public sealed class AnalyticsSdk : WorldSystem
     public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
 
     /// <summary>Sends the events from now on to analytics.jsonl in <paramref name="dataFolder"/>.</summary>
-    public void WriteToFolder(string dataFolder) => Sink = JsonLinesAnalyticsSink.InFolder(dataFolder);
+    public void WriteToFolder(string dataFolder, bool inBackground = false) => Sink = JsonLinesAnalyticsSink.InFolder(dataFolder, inBackground);
 
     public void LevelStart(string levelId, bool measureFrameRate, string skin, string gameType) =>
         Sink.Write(LevelStartEvent, [Field("level_id", levelId), Field("measure_fps", measureFrameRate), Field("skin", skin), Field("game_type", gameType)], UtcNow());

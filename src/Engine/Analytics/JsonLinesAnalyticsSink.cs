@@ -5,8 +5,10 @@ namespace Engine.Analytics;
 
 /// <summary>
 /// Appends each event as one JSON object per line: {"event":..., "time":..., then the fields}.
-/// The file is opened and closed per event (events are rare), so it can be read at any time and
-/// nothing is held open at exit. An event that cannot be written (a full disk) is kept in memory,
+/// The file is opened and closed per write (events are rare), so it can be read at any time and
+/// nothing is held open at exit. With <see cref="InBackground"/> (the game's sink) an event is only
+/// queued on the caller's thread and a pool thread writes it, so a frame never waits for the disk;
+/// <see cref="RetryPending"/> writes what is queued at once (at exit). An event that cannot be written (a full disk) is kept in memory,
 /// with a warning, and written before the next event or at <see cref="RetryPending"/>; the game goes
 /// on. At most <see cref="MaxPendingEvents"/> are kept (the oldest give way). The file rotates at
 /// <see cref="MaxFileBytes"/> (see <see cref="FileRotation"/>).
@@ -20,7 +22,10 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 
     private static readonly byte[] _newLine = "\n"u8.ToArray();
     private readonly object _gate = new();
+    private readonly object _fileGate = new();
     private readonly Queue<byte[]> _pending = new();
+    private readonly WaitCallback _writeLater;
+    private bool _scheduled;
     private long _droppedEvents;
     private bool _failing;
 
@@ -28,7 +33,11 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = Path.GetFullPath(filePath);
+        _writeLater = _ => WriteScheduled();
     }
+
+    /// <summary>Events are written by a pool thread instead of the caller's.</summary>
+    public bool InBackground { get; init; }
 
     public string FilePath { get; }
 
@@ -51,7 +60,8 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     internal Action? BeforeWrite { get; set; }
 
     /// <summary>A sink writing <see cref="FileName"/> in <paramref name="dataFolder"/>.</summary>
-    public static JsonLinesAnalyticsSink InFolder(string dataFolder) => new(Path.Combine(dataFolder, FileName));
+    public static JsonLinesAnalyticsSink InFolder(string dataFolder, bool inBackground = false) =>
+        new(Path.Combine(dataFolder, FileName)) { InBackground = inBackground };
 
     public void Write(string eventName, IReadOnlyList<KeyValuePair<string, object?>> fields, DateTime timestamp)
     {
@@ -80,23 +90,52 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             }
 
             _pending.Enqueue(buffer.ToArray());
+            if (InBackground)
+            {
+                if (!_scheduled)
+                {
+                    _scheduled = true;
+                    ThreadPool.UnsafeQueueUserWorkItem(_writeLater, null);
+                }
+
+                return;
+            }
+        }
+
+        lock (_fileGate)
+        {
             WritePending();
         }
     }
 
-    /// <summary>Tries again to write the events kept from failed writes; true when none is left.</summary>
+    /// <summary>Writes the queued events and tries again those kept from failed writes; true when none is left.</summary>
     public bool RetryPending()
+    {
+        lock (_fileGate)
+        {
+            WritePending();
+        }
+
+        return PendingCount == 0;
+    }
+
+    private void WriteScheduled()
     {
         lock (_gate)
         {
+            _scheduled = false;
+        }
+
+        lock (_fileGate)
+        {
             WritePending();
-            return _pending.Count == 0;
         }
     }
 
+    /// <summary>Writes the queue out; the caller holds <see cref="_fileGate"/>, the queue is touched only under <see cref="_gate"/>.</summary>
     private void WritePending()
     {
-        if (_pending.Count == 0)
+        if (PendingCount == 0)
         {
             return;
         }
@@ -106,7 +145,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             BeforeWrite?.Invoke();
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             var existing = new FileInfo(FilePath);
-            if (existing.Exists && existing.Length > 0 && existing.Length + _pending.Peek().Length > MaxFileBytes)
+            if (existing.Exists && existing.Length > 0 && existing.Length + Head()!.Length > MaxFileBytes)
             {
                 FileRotation.Rotate(FilePath);
             }
@@ -120,20 +159,19 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
                 }
 
                 // Each event is taken off the queue only once it is written, so a failure keeps the rest.
-                while (_pending.Count > 0)
+                while (Head() is { } line)
                 {
-                    var line = _pending.Peek();
                     file.Write(line);
                     file.Flush();
-                    _pending.Dequeue();
-                    if (file.Length > MaxFileBytes && _pending.Count > 0)
+                    Written(line);
+                    if (file.Length > MaxFileBytes && PendingCount > 0)
                     {
                         break;
                     }
                 }
             }
 
-            if (_pending.Count > 0)
+            if (PendingCount > 0)
             {
                 WritePending();
                 return;
@@ -142,10 +180,16 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             if (_failing)
             {
                 _failing = false;
-                Log.Info(_droppedEvents > 0
-                    ? string.Create(CultureInfo.InvariantCulture, $"Analytics: {FilePath} can be written again; {_droppedEvents} of the oldest waiting events were given up.")
+                long dropped;
+                lock (_gate)
+                {
+                    dropped = _droppedEvents;
+                    _droppedEvents = 0;
+                }
+
+                Log.Info(dropped > 0
+                    ? string.Create(CultureInfo.InvariantCulture, $"Analytics: {FilePath} can be written again; {dropped} of the oldest waiting events were given up.")
                     : $"Analytics: {FilePath} can be written again; no event was lost.");
-                _droppedEvents = 0;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -154,6 +198,26 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             {
                 _failing = true;
                 Log.Warn($"Analytics: cannot write {FilePath} ({e.Message}); events are kept and written when it works again.");
+            }
+        }
+    }
+
+    private byte[]? Head()
+    {
+        lock (_gate)
+        {
+            return _pending.Count > 0 ? _pending.Peek() : null;
+        }
+    }
+
+    /// <summary>Takes a written event off the queue, unless the queue gave it up meanwhile to make room.</summary>
+    private void Written(byte[] line)
+    {
+        lock (_gate)
+        {
+            if (_pending.Count > 0 && ReferenceEquals(_pending.Peek(), line))
+            {
+                _pending.Dequeue();
             }
         }
     }

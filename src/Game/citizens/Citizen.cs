@@ -25,8 +25,9 @@ public sealed class Citizen : Component
     /// <summary>Closer than this (squared) the current waypoint counts as reached.</summary>
     public const float ReachedSquared = 0.3f;
 
-    /// <summary>Shared scratch list for the draw of the next waypoint (the game runs on one thread).</summary>
-    private static readonly List<WayPoint> _choices = new();
+    /// <summary>Scratch list for the draw of the next waypoint, one per thread (worlds may run side by side, as in the tests).</summary>
+    [ThreadStatic]
+    private static List<WayPoint>? _choicesOfThread;
 
     [RequiredSetting]
     internal NavAgent? _agent;
@@ -89,31 +90,32 @@ public sealed class Citizen : Component
             return;
         }
 
-        _choices.Clear();
+        var choices = _choicesOfThread ??= new List<WayPoint>();
+        choices.Clear();
         var links = current.ToPoints;
         for (var i = 0; i < links.Count; i++)
         {
             var p = links[i];
             if (p != null && p != _lastPoint && !p.IsDestroyed)
             {
-                _choices.Add(p);
+                choices.Add(p);
             }
         }
 
         // A dead end: the only way on is the way back.
-        if (_choices.Count == 0 && _lastPoint != null && !_lastPoint.IsDestroyed && links.Contains(_lastPoint))
+        if (choices.Count == 0 && _lastPoint != null && !_lastPoint.IsDestroyed && links.Contains(_lastPoint))
         {
-            _choices.Add(_lastPoint);
+            choices.Add(_lastPoint);
         }
 
-        if (_choices.Count == 0)
+        if (choices.Count == 0)
         {
             return;
         }
 
         _lastPoint = current;
-        _currentPoint = _choices[World.Random.Range(0, _choices.Count)];
-        _choices.Clear();
+        _currentPoint = choices[World.Random.Range(0, choices.Count)];
+        choices.Clear();
         SetDestination();
     }
 

@@ -72,6 +72,28 @@ public class JsonLinesAnalyticsSinkTests
         Assert.Equal(Enumerable.Range(kept[0], kept.Length), kept);
     }
 
+    [Fact]
+    public void A_background_sink_writes_every_event_in_order_off_the_callers_thread_and_all_of_it_on_flush()
+    {
+        using var folder = new TempFolder();
+        var sink = JsonLinesAnalyticsSink.InFolder(folder.Path, inBackground: true);
+        var writers = new System.Collections.Concurrent.ConcurrentBag<int>();
+        sink.BeforeWrite = () => writers.Add(Environment.CurrentManagedThreadId);
+        for (var i = 0; i < 500; i++)
+        {
+            Write(sink, i);
+        }
+
+        // Nobody flushes: the pool thread empties the queue on its own.
+        Assert.True(SpinWait.SpinUntil(() => sink.PendingCount == 0, TimeSpan.FromSeconds(30)));
+        Assert.Equal(Enumerable.Range(0, 500), Numbers(sink.FilePath));
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, writers);
+
+        Write(sink, 500);
+        Assert.True(sink.RetryPending()); // at exit: written at once
+        Assert.Equal(500, Numbers(sink.FilePath)[^1]);
+    }
+
     private static void Write(JsonLinesAnalyticsSink sink, int n) =>
         sink.Write("tutorial", [new KeyValuePair<string, object?>("step_number", n)], _time);
 

@@ -17,7 +17,8 @@ namespace Integration.Tests.zones;
 public sealed class EconomicLoopTests
 {
     private const string SoldScrapArea = "Supermarket";
-    private const int MaxFrames = 60 * 60 * 20;
+    // Half an hour of play: the pilot buys no upgrades, so it sells more slowly than a player.
+    private const int MaxFrames = 60 * 60 * 30;
 
     [Fact]
     public void The_loop_buys_a_zone_and_opens_an_area_and_a_restart_keeps_both()
@@ -31,6 +32,7 @@ public sealed class EconomicLoopTests
         {
             var area = Area(game.World) ?? throw new InvalidOperationException($"The level has no '{SoldScrapArea}' area.");
             var spawner = area._spawner!;
+            var needed = area.Requirement!.NeededCount;
             spawnerName = spawner.Name;
             Assert.False(spawner.Available); // locked: its objects cannot be hit
 
@@ -62,7 +64,7 @@ public sealed class EconomicLoopTests
             var items = game.Service<IItems>();
             money = items.GetMoney();
             soldScrap = items.GetSoldScrap();
-            Assert.True(soldScrap >= 300);
+            Assert.True(soldScrap >= needed);
             game.Store.Flush();
             Assert.Equal(1, game.Store.GetInt("LevelZone_" + SoldScrapArea));
             Assert.All(bought, name => Assert.Equal(1, game.Store.GetInt("BuyZone_" + name)));
