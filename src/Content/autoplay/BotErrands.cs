@@ -1,11 +1,9 @@
 using System.Numerics;
 using data.goal;
-using data.requirement;
 using Engine;
 using Engine.Physics;
 using zones;
 using zones.buy;
-using zones.levelZone;
 
 namespace Content.autoplay;
 
@@ -25,7 +23,6 @@ public sealed class BotErrands
     private const float SmashRoundLimit = 150f;
     private const float AvoidSeconds = 25f;
     private const float VisitAgain = 45f;
-    private const float ArriveDistance = 0.6f;
     private const int SavingRounds = 3;
     private const float LookAgain = 10f;
 
@@ -35,7 +32,7 @@ public sealed class BotErrands
     private readonly BotSmasher _smasher;
     private readonly BotPopups _popups;
     private readonly BotAvoidList _avoid = new();
-    private readonly List<Collider> _colliders = new();
+    private readonly BotPlaces _places;
     private Component? _stop;
     private Collider? _stopTrigger;
     private float _inErrand;
@@ -55,6 +52,7 @@ public sealed class BotErrands
         _hands = hands;
         _smasher = smasher;
         _popups = new BotPopups(sight, hands);
+        _places = new BotPlaces(sight, _avoid);
     }
 
     public BotErrand Errand { get; private set; } = BotErrand.Smash;
@@ -168,7 +166,7 @@ public sealed class BotErrands
             return;
         }
 
-        if (!AtStop(position))
+        if (!BotPlaces.AtStop(_stopTrigger!, position))
         {
             if (!Approach(world, position))
             {
@@ -213,14 +211,14 @@ public sealed class BotErrands
             return;
         }
 
-        var zone = CheapestPad(now);
+        var zone = _places.CheapestPad(now, _popups.Reserve);
         if (zone != null)
         {
             Begin(world, BotErrand.PayZone, zone, position);
             return;
         }
 
-        if (_sight.AnyArtefactOrKey && NearestDelivery(position, now) is { } delivery)
+        if (_sight.AnyArtefactOrKey && _places.NearestDelivery(position, now) is { } delivery)
         {
             Begin(world, BotErrand.Deliver, delivery, position);
             return;
@@ -239,7 +237,7 @@ public sealed class BotErrands
             return;
         }
 
-        if (!AtStop(position))
+        if (!BotPlaces.AtStop(_stopTrigger!, position))
         {
             if (!Approach(world, position))
             {
@@ -274,7 +272,7 @@ public sealed class BotErrands
             return;
         }
 
-        if (!AtStop(position))
+        if (!BotPlaces.AtStop(_stopTrigger!, position))
         {
             if (!Approach(world, position))
             {
@@ -292,78 +290,6 @@ public sealed class BotErrands
         {
             _avoid.Avoid(_stop, now + VisitAgain);
             Enter(world, BotErrand.Spend, position);
-        }
-    }
-
-    /// <summary>The active pad with the least left to pay that the coins make a dent in.</summary>
-    private BuyZone? CheapestPad(float now)
-    {
-        BuyZone? best = null;
-        var bestLeft = int.MaxValue;
-        foreach (var zone in _sight.BuyZones)
-        {
-            var label = zone._priceText?.Value;
-            if (zone.Purchased || !BotSight.ShowsNumber(label) || _avoid.Avoids(zone, now))
-            {
-                continue;
-            }
-
-            var left = BotSight.Number(label);
-            var money = _sight.Money - _popups.Reserve;
-            var enough = money >= left || money >= Math.Max(1, left / 10);
-            if (enough && left < bestLeft)
-            {
-                bestLeft = left;
-                best = zone;
-            }
-        }
-
-        return best;
-    }
-
-    /// <summary>The nearest place that wants something the HUD shows held: a mission's kiosk, or a locked area's entrance for its key.</summary>
-    private Component? NearestDelivery(Vector3 position, float now)
-    {
-        Component? best = null;
-        var bestDistance = float.MaxValue;
-        foreach (var mission in _sight.Missions)
-        {
-            var wanted = mission.Mission;
-            if (mission.Completed || wanted == null || _avoid.Avoids(mission, now) || _sight.ArtefactsHeld[(int)wanted.ArtefactType] <= 0)
-            {
-                continue;
-            }
-
-            Consider(mission, position, ref best, ref bestDistance);
-        }
-
-        foreach (var zone in _sight.LevelZones)
-        {
-            var requirement = zone.Requirement;
-            if (zone.Opened || requirement is not { RequirementType: RequirementType.Key } || _sight.KeysHeld[(int)requirement.KeyType] <= 0)
-            {
-                continue;
-            }
-
-            foreach (var entrance in zone._triggers)
-            {
-                if (entrance != null && !entrance.IsDestroyed && entrance.SceneObject.ActiveInHierarchy && !_avoid.Avoids(entrance, now))
-                {
-                    Consider(entrance, position, ref best, ref bestDistance);
-                }
-            }
-        }
-
-        return best;
-    }
-
-    private static void Consider(Component place, Vector3 position, ref Component? best, ref float bestDistance)
-    {
-        var d = Vector3.DistanceSquared(place.Transform.Position, position);
-        if (d < bestDistance)
-        {
-            bestDistance = d;
-            best = place;
         }
     }
 
@@ -388,9 +314,9 @@ public sealed class BotErrands
     {
         Component? stop = errand switch
         {
-            BotErrand.Unload => Nearest(_sight.Collectors, position),
-            BotErrand.PickUp => _stop is SliceCollector collector && collector.ScrapPlace.Scraps.Count > 0 ? collector.ScrapPlace : FullestPile(),
-            BotErrand.Sell => Nearest(_sight.SellZones, position),
+            BotErrand.Unload => _places.Nearest(_sight.Collectors, position, _now),
+            BotErrand.PickUp => _stop is SliceCollector collector && collector.ScrapPlace.Scraps.Count > 0 ? collector.ScrapPlace : _places.FullestPile(),
+            BotErrand.Sell => _places.Nearest(_sight.SellZones, position, _now),
             _ => null,
         };
 
@@ -408,7 +334,7 @@ public sealed class BotErrands
     {
         Enter(errand);
         _stop = stop;
-        _stopTrigger = stop == null ? null : TriggerOf(stop);
+        _stopTrigger = stop == null ? null : _places.TriggerOf(stop);
         _watched = errand == BotErrand.PayZone ? _sight.Money : int.MinValue;
         if (_stopTrigger != null)
         {
@@ -445,72 +371,5 @@ public sealed class BotErrands
         {
             _avoid.Avoid(_stop, now + AvoidSeconds);
         }
-    }
-
-    private bool AtStop(Vector3 position)
-    {
-        var bounds = _stopTrigger!.Bounds;
-        var centre = bounds.Center;
-        if (new Vector2(centre.X - position.X, centre.Z - position.Z).Length() < ArriveDistance)
-        {
-            return true;
-        }
-
-        const float inset = 0.3f;
-        return position.X > bounds.Min.X + inset && position.X < bounds.Max.X - inset
-            && position.Z > bounds.Min.Z + inset && position.Z < bounds.Max.Z - inset;
-    }
-
-    private ScrapPlace? FullestPile()
-    {
-        ScrapPlace? best = null;
-        foreach (var pile in _sight.Piles)
-        {
-            if (pile.Scraps.Count > 0 && (best == null || pile.Scraps.Count > best.Scraps.Count))
-            {
-                best = pile;
-            }
-        }
-
-        return best;
-    }
-
-    private Collider? TriggerOf(Component zone)
-    {
-        _colliders.Clear();
-        zone.SceneObject.GetComponents(_colliders);
-        foreach (var collider in _colliders)
-        {
-            if (collider.IsTrigger && collider.Enabled)
-            {
-                return collider;
-            }
-        }
-
-        return zone.SceneObject.GetComponentInChildren<Collider>();
-    }
-
-    // The nearest one; one given up on lately only when there is no other.
-    private T? Nearest<T>(List<T> candidates, Vector3 position)
-        where T : Component
-    {
-        T? best = null;
-        var bestDistance = float.MaxValue;
-        foreach (var candidate in candidates)
-        {
-            var d = Vector3.DistanceSquared(candidate.Transform.Position, position);
-            if (_avoid.Avoids(candidate, _now))
-            {
-                d += 1e6f;
-            }
-
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = candidate;
-            }
-        }
-
-        return best;
     }
 }
