@@ -23,7 +23,7 @@ public sealed class BotErrands
     private const float SmashRoundLimit = 150f;
     private const float AvoidSeconds = 25f;
     private const float VisitAgain = 45f;
-    private const int SavingRounds = 3;
+    private const int UpgradeShare = 4;
     private const float LookAgain = 10f;
 
     private readonly BotSight _sight;
@@ -42,8 +42,6 @@ public sealed class BotErrands
     private BotShop _shop;
     private int _shortEnds;
     private float _now;
-    private int _roundMoney = -1;
-    private int _earnings;
 
     public BotErrands(BotSight sight, BotWalker walker, BotHands hands, BotSmasher smasher)
     {
@@ -129,6 +127,7 @@ public sealed class BotErrands
         // The goal asks for an upgrade and the coins are there: go and buy it now.
         if (_sight.Goal is { GoalType: GoalType.Upgrade, Completed: false } && _popups.Affordable(BotShop.Upgrades, now))
         {
+            _popups.UpgradeCap = int.MaxValue;
             EnterShop(BotShop.Upgrades);
             return;
         }
@@ -187,34 +186,52 @@ public sealed class BotErrands
         }
     }
 
+    // What a focused player buys: the cheapest new thing on offer (a pad of an open area, the
+    // next helper) before an upgrade, unless the upgrade costs under a quarter of it; coins are
+    // kept for a helper that is the cheapest offer rather than spread over pads.
     private void Spend(World world, Vector3 position, float now)
     {
-        if (_inErrand <= AutoplayBot.DecisionInterval * 1.5f && _roundMoney >= 0)
+        // What the goal panel asks to buy comes first.
+        if (_sight.Goal is { GoalType: GoalType.Upgrade, Completed: false } && _popups.Affordable(BotShop.Upgrades, now))
         {
-            _earnings = Math.Max(0, _sight.Money - _roundMoney);
-            _roundMoney = -1;
+            _popups.UpgradeCap = int.MaxValue;
+            EnterShop(BotShop.Upgrades);
+            return;
         }
 
-        // Helpers first (they earn while the bot walks), then upgrades, then the pads; once the
-        // tutorial is over, coins for a helper a few rounds away are kept back from the rest.
-        if (_popups.Affordable(BotShop.Helpers, now))
+        if (_sight.Goal is { GoalType: GoalType.BuyAssistant, Completed: false } && _popups.Affordable(BotShop.Helpers, now))
         {
             EnterShop(BotShop.Helpers);
             return;
         }
 
         var helper = _popups.Cheapest(BotShop.Helpers);
-        _popups.Reserve = _sight.Tutorial == null && helper != int.MaxValue && helper <= SavingRounds * _earnings ? helper : 0;
-        if (_popups.Affordable(BotShop.Upgrades, now, _popups.Reserve))
+        var pad = _places.CheapestPad(now, out var padLeft);
+        var offer = Math.Min(helper, padLeft);
+        if (helper <= padLeft && _popups.Affordable(BotShop.Helpers, now))
+        {
+            EnterShop(BotShop.Helpers);
+            return;
+        }
+
+        _popups.UpgradeCap = offer == int.MaxValue ? int.MaxValue : offer / UpgradeShare;
+        if (_popups.Affordable(BotShop.Upgrades, now) && _popups.Cheapest(BotShop.Upgrades) <= _popups.UpgradeCap)
         {
             EnterShop(BotShop.Upgrades);
             return;
         }
 
-        var zone = _places.CheapestPad(now, _popups.Reserve);
-        if (zone != null)
+        // Prices never read yet: a look into each shop now and then (the tutorial's upgrade comes this way).
+        if (_popups.Cheapest(BotShop.Helpers) == int.MaxValue && _popups.Affordable(BotShop.Helpers, now))
         {
-            Begin(world, BotErrand.PayZone, zone, position);
+            EnterShop(BotShop.Helpers);
+            return;
+        }
+
+        var saving = helper < padLeft && _sight.Tutorial == null;
+        if (pad != null && !saving && (_sight.Money >= padLeft || _sight.Money >= Math.Max(1, padLeft / 10)))
+        {
+            Begin(world, BotErrand.PayZone, pad, position);
             return;
         }
 
@@ -323,8 +340,7 @@ public sealed class BotErrands
         if (errand == BotErrand.Smash)
         {
             _smasher.Reset();
-            _roundMoney = _sight.Money;
-            _popups.Reserve = 0;
+            _popups.UpgradeCap = int.MaxValue;
         }
 
         Begin(world, errand, stop, position);

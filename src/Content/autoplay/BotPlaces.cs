@@ -27,11 +27,11 @@ public sealed class BotPlaces
         _avoid = avoid;
     }
 
-    /// <summary>The active pad with the least left to pay that the coins make a dent in.</summary>
-    public BuyZone? CheapestPad(float now, int reserve)
+    /// <summary>The active pad with the least left to pay (as its label shows), and that amount (int.MaxValue with none).</summary>
+    public BuyZone? CheapestPad(float now, out int left)
     {
         BuyZone? best = null;
-        var bestLeft = int.MaxValue;
+        left = int.MaxValue;
         foreach (var zone in _sight.BuyZones)
         {
             var label = zone._priceText?.Value;
@@ -40,12 +40,10 @@ public sealed class BotPlaces
                 continue;
             }
 
-            var left = BotSight.Number(label);
-            var money = _sight.Money - reserve;
-            var enough = money >= left || money >= Math.Max(1, left / 10);
-            if (enough && left < bestLeft)
+            var price = BotSight.Number(label);
+            if (price < left)
             {
-                bestLeft = left;
+                left = price;
                 best = zone;
             }
         }

@@ -48,13 +48,13 @@ public sealed class BotPopups
     /// <summary>Presses on rows the coins covered.</summary>
     public int Bought { get; private set; }
 
-    /// <summary>Coins the bot keeps back from upgrades (saving for a helper).</summary>
-    public int Reserve { get; set; }
+    /// <summary>The dearest upgrade row the bot will press (a quarter of the cheapest other offer).</summary>
+    public int UpgradeCap { get; set; } = int.MaxValue;
 
-    /// <summary>Whether a trip to <paramref name="shop"/> is worth it now, keeping <paramref name="reserve"/> coins back.</summary>
-    public bool Affordable(BotShop shop, float now, int reserve = 0)
+    /// <summary>Whether a trip to <paramref name="shop"/> is worth it now.</summary>
+    public bool Affordable(BotShop shop, float now)
     {
-        var money = _sight.Money - reserve;
+        var money = _sight.Money;
         if (PopupOf(shop) == null || money <= 0)
         {
             return false;
@@ -157,8 +157,8 @@ public sealed class BotPopups
 
         var price = BotSight.Number(label);
         cheapest = Math.Min(cheapest, price);
-        var money = Shop == BotShop.Upgrades ? _sight.Money - Reserve : _sight.Money;
-        if (price <= money && price < bestPrice && button is { IsInteractable: true })
+        var cap = Shop == BotShop.Upgrades ? UpgradeCap : int.MaxValue;
+        if (price <= _sight.Money && price <= cap && price < bestPrice && button is { IsInteractable: true })
         {
             bestPrice = price;
             best = button;
