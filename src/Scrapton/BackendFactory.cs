@@ -35,6 +35,7 @@ public static class BackendFactory
                 Fullscreen = options.Fullscreen,
                 Mode = useStored ? stored!.WindowMode : WindowMode.Windowed,
                 VSync = stored?.VSync ?? false,
+                Msaa = options.Msaa,
                 Title = "Scrapton",
             });
             if (useStored && stored!.PositionOn(desktop.Window.Monitor) is { } at)

@@ -55,4 +55,7 @@ public sealed record CommandLineOptions
 
     /// <summary>A frame cap that overrides the game's own request; 0 lifts the cap. Null keeps the game's.</summary>
     public int? Fps { get; init; }
+
+    /// <summary>Asks for four-sample anti-aliasing (off by default: software OpenGL pays for every sample).</summary>
+    public bool Msaa { get; init; }
 }

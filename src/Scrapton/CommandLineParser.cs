@@ -33,6 +33,7 @@ public static class CommandLineParser
               --demo NAME            start a developer demonstration set-up
               --check-content        load every asset and template, check the data, and exit
               --fps N                cap the frame rate at N (0: no cap; default: the game's 91)
+              --msaa                 four-sample anti-aliasing (costly under software OpenGL)
 
             Demos:
             """;
@@ -137,6 +138,9 @@ public static class CommandLineParser
                         break;
                     case "--fps":
                         o = o with { Fps = NonNegativeInt(a, Value()) };
+                        break;
+                    case "--msaa":
+                        o = o with { Msaa = true };
                         break;
                     default:
                         error = $"unknown option '{a}'";

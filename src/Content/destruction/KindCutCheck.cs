@@ -81,44 +81,6 @@ internal static class KindCutCheck
         }
     }
 
-    /// <summary>
-    /// The edges (between welded positions) that run one way more often than the other: a hole. The
-    /// parts of a kind's mesh touch face to face, so one edge may border four triangles, two each way.
-    /// </summary>
-    public static int OpenEdges(Mesh mesh)
-    {
-        var welded = MeshTopology.Weld(mesh);
-        var balance = new Dictionary<(int, int), int>();
-        for (var s = 0; s < mesh.SubMeshCount; s++)
-        {
-            var tris = mesh.GetTriangles(s);
-            for (var i = 0; i < tris.Length; i += 3)
-            {
-                int a = welded[tris[i]], b = welded[tris[i + 1]], c = welded[tris[i + 2]];
-                if (a == b || b == c || c == a)
-                {
-                    continue;
-                }
-
-                Count(balance, a, b);
-                Count(balance, b, c);
-                Count(balance, c, a);
-            }
-        }
-
-        var open = 0;
-        foreach (var count in balance.Values)
-        {
-            open += count != 0 ? 1 : 0;
-        }
-
-        return open;
-    }
-
-    /// <summary>Counts an edge from <paramref name="a"/> to <paramref name="b"/> up under its lower-first key, and one the other way down.</summary>
-    private static void Count(Dictionary<(int, int), int> balance, int a, int b)
-    {
-        var key = a < b ? (a, b) : (b, a);
-        balance[key] = balance.GetValueOrDefault(key) + (a < b ? 1 : -1);
-    }
+    /// <summary>Holes in a kind's mesh: its parts touch face to face, so edges are counted by their balance of directions.</summary>
+    public static int OpenEdges(Mesh mesh) => MeshTopology.CountUnbalancedEdges(mesh);
 }

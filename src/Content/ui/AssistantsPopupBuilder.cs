@@ -20,7 +20,6 @@ internal static class AssistantsPopupBuilder
 
     private static readonly Vector2 _centre = new(0.5f, 0.5f);
     private static readonly Vector2 _left = new(0f, 0.5f);
-    private static readonly Vector2 _right = new(1f, 0.5f);
     private static readonly Vector2 _top = new(0.5f, 1f);
     private static readonly Vector2 _topRight = Vector2.One;
 
@@ -31,19 +30,19 @@ internal static class AssistantsPopupBuilder
         var root = UiBuilder.Rect(canvas, "AssistantsPopup").Stretched();
         var popup = root.SceneObject.AddComponent<AssistantsPopup>();
 
-        var background = Sliced(UiBuilder.Image(root, "Background", UiShapes.RoundedRect, new Color(0f, 0f, 0f, 0f)));
+        var background = HudCanvasBuilder.Sliced(UiBuilder.Image(root, "Background", UiShapes.RoundedRect, new Color(0f, 0f, 0f, 0f)));
         background.Stretched(-40f, -40f, -40f, -40f);
         background.RaycastTarget = true;
         popup._backGround = background;
 
-        var body = Sliced(UiBuilder.Image(root, "Body", UiShapes.RoundedRect, PopupPalette.Body));
+        var body = HudCanvasBuilder.Sliced(UiBuilder.Image(root, "Body", UiShapes.RoundedRect, PopupPalette.Body));
         body.At(_centre, new Vector2(0f, -6f), new Vector2(600f, 500f));
         body.RaycastTarget = true;
         popup._sourcePanel = body.Transform;
 
-        var header = Sliced(UiBuilder.Image(body, "Header", UiShapes.RoundedRect, PopupPalette.Header));
+        var header = HudCanvasBuilder.Sliced(UiBuilder.Image(body, "Header", UiShapes.RoundedRect, PopupPalette.Header));
         header.At(_top, new Vector2(0f, 28f), new Vector2(380f, 68f), _top);
-        Outlined(UiBuilder.Text(header, "Title", "HELPERS", 38f, font: UiFonts.Bold), PopupPalette.Title, 3.5f).Stretched();
+        HudCanvasBuilder.Outlined(UiBuilder.Text(header, "Title", "HELPERS", 38f, font: UiFonts.Bold), PopupPalette.Title, 3.5f).Stretched();
 
         var close = UiBuilder.Button(body, "Close", UpgradeIcons.Close, Color.White);
         close.At(_topRight, new Vector2(18f, 18f), new Vector2(68f, 68f), _centre);
@@ -61,7 +60,7 @@ internal static class AssistantsPopupBuilder
 
     private static Assistant Row(Image body, int slot, float y)
     {
-        var back = Sliced(UiBuilder.Image(body, "Slot" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture), UiShapes.RoundedRect, PopupPalette.Row));
+        var back = HudCanvasBuilder.Sliced(UiBuilder.Image(body, "Slot" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture), UiShapes.RoundedRect, PopupPalette.Row));
         back.At(_top, new Vector2(0f, y), new Vector2(540f, RowHeight), _top);
         var row = back.SceneObject.AddComponent<Assistant>();
 
@@ -71,36 +70,11 @@ internal static class AssistantsPopupBuilder
         icon.PreserveAspect = true;
         icon.Stretched(6f, 6f, 6f, 6f);
 
-        var label = Outlined(UiBuilder.Text(back, "Name", _names[slot % _names.Length], 26f, HorizontalAlignment.Left, UiFonts.Bold), PopupPalette.Title, 2.5f);
+        var label = HudCanvasBuilder.Outlined(UiBuilder.Text(back, "Name", _names[slot % _names.Length], 26f, HorizontalAlignment.Left, UiFonts.Bold), PopupPalette.Title, 2.5f);
         label.At(_left, new Vector2(100f, 0f), new Vector2(240f, 32f), _left);
 
-        var button = UiBuilder.Button(back, "Buy", UpgradeIcons.HaveMoney, Color.White);
-        var face = Sliced(button.GetComponent<Image>()!);
-        face.BorderScale = 0.5f;
-        button.At(_right, new Vector2(-14f, 0f), new Vector2(170f, 64f), _right);
-        row._button = button;
-        row._buttonImage = face;
-        row._haveMoneySprite = UpgradeIcons.HaveMoney;
-        row._noMoneySprite = UpgradeIcons.NoMoney;
-        var price = Outlined(UiBuilder.Text(button, "Price", "0", 28f, font: UiFonts.Bold), PopupPalette.Title, 3f);
-        price.Stretched(8f, 6f, 8f, 2f);
-        price.AutoSize = true;
-        row._priceText = price;
+        row._priceText = PopupRowButton.Build(back, row, "Buy", new Vector2(170f, 64f), 14f);
         return row;
     }
 
-    private static Text Outlined(Text text, Color color, float width)
-    {
-        text.Color = color;
-        text.OutlineWidth = width;
-        text.OutlineColor = HudPalette.Outline;
-        return text;
-    }
-
-    private static Image Sliced(Image image)
-    {
-        image.Type = ImageType.Sliced;
-        image.BorderScale = 0.35f;
-        return image;
-    }
 }

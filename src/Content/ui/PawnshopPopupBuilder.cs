@@ -18,7 +18,6 @@ internal static class PawnshopPopupBuilder
     private const float FirstRow = 60f;
 
     private static readonly Vector2 _left = new(0f, 0.5f);
-    private static readonly Vector2 _right = new(1f, 0.5f);
     private static readonly Vector2 _centre = new(0.5f, 0.5f);
     private static readonly Vector2 _bottomRight = new(1f, 0f);
 
@@ -62,18 +61,7 @@ internal static class PawnshopPopupBuilder
         label.At(_left, new Vector2(96f, 0f), new Vector2(270f, 34f), _left);
         label.AutoSize = true;
 
-        var button = UiBuilder.Button(back, "Sell", UpgradeIcons.HaveMoney, Color.White);
-        var face = HudCanvasBuilder.Sliced(button.GetComponent<Image>()!);
-        face.BorderScale = 0.5f;
-        button.At(_right, new Vector2(-12f, 0f), new Vector2(170f, 60f), _right);
-        row._button = button;
-        row._buttonImage = face;
-        row._haveMoneySprite = UpgradeIcons.HaveMoney;
-        row._noMoneySprite = UpgradeIcons.NoMoney;
-        var price = HudCanvasBuilder.Outlined(UiBuilder.Text(button, "Price", "0", 28f, font: UiFonts.Bold), PopupPalette.Title, 3f);
-        price.Stretched(8f, 6f, 8f, 2f);
-        price.AutoSize = true;
-        row._priceText = price;
+        row._priceText = PopupRowButton.Build(back, row, "Sell", new Vector2(170f, 60f), 12f);
         return row;
     }
 }

@@ -19,7 +19,6 @@ internal static class UpgradesPopupBuilder
 
     private static readonly Vector2 _centre = new(0.5f, 0.5f);
     private static readonly Vector2 _left = new(0f, 0.5f);
-    private static readonly Vector2 _right = new(1f, 0.5f);
     private static readonly Vector2 _top = new(0.5f, 1f);
     private static readonly Vector2 _topRight = Vector2.One;
 
@@ -33,19 +32,19 @@ internal static class UpgradesPopupBuilder
         var root = UiBuilder.Rect(canvas, "UpgradesPopup").Stretched();
         var popup = root.SceneObject.AddComponent<UpgradesPopup>();
 
-        var background = Sliced(UiBuilder.Image(root, "Background", UiShapes.RoundedRect, new Color(0f, 0f, 0f, 0f)));
+        var background = HudCanvasBuilder.Sliced(UiBuilder.Image(root, "Background", UiShapes.RoundedRect, new Color(0f, 0f, 0f, 0f)));
         background.Stretched(-40f, -40f, -40f, -40f); // the rounded corners lie off screen
         background.RaycastTarget = true; // the joystick never hears a press while the popup is open
         popup._backGround = background;
 
-        var body = Sliced(UiBuilder.Image(root, "Body", UiShapes.RoundedRect, PopupPalette.Body));
+        var body = HudCanvasBuilder.Sliced(UiBuilder.Image(root, "Body", UiShapes.RoundedRect, PopupPalette.Body));
         body.At(_centre, new Vector2(0f, -6f), new Vector2(680f, 500f));
         body.RaycastTarget = true;
         popup._sourcePanel = body.Transform;
 
-        var header = Sliced(UiBuilder.Image(body, "Header", UiShapes.RoundedRect, PopupPalette.Header));
+        var header = HudCanvasBuilder.Sliced(UiBuilder.Image(body, "Header", UiShapes.RoundedRect, PopupPalette.Header));
         header.At(_top, new Vector2(0f, 28f), new Vector2(380f, 68f), _top);
-        Outlined(UiBuilder.Text(header, "Title", "UPGRADES", 38f, font: UiFonts.Bold), PopupPalette.Title, 3.5f).Stretched();
+        HudCanvasBuilder.Outlined(UiBuilder.Text(header, "Title", "UPGRADES", 38f, font: UiFonts.Bold), PopupPalette.Title, 3.5f).Stretched();
 
         var close = UiBuilder.Button(body, "Close", UpgradeIcons.Close, Color.White);
         close.At(_topRight, new Vector2(18f, 18f), new Vector2(68f, 68f), _centre);
@@ -68,7 +67,7 @@ internal static class UpgradesPopupBuilder
         var button = UiBuilder.Button(canvas, "UpgradesButton", UpgradeIcons.OpenButton, Color.White);
         HudButtons.Place(button, HudButtons.UpgradesSlot);
         button.GetComponent<Image>()!.PreserveAspect = true;
-        var label = Outlined(UiBuilder.Text(button, "Label", "Upgrades", 20f, font: UiFonts.Bold), PopupPalette.Title, 2.5f);
+        var label = HudCanvasBuilder.Outlined(UiBuilder.Text(button, "Label", "Upgrades", 20f, font: UiFonts.Bold), PopupPalette.Title, 2.5f);
         label.At(new Vector2(0.5f, 0f), new Vector2(0f, -4f), new Vector2(130f, 26f), _top);
         button.OnClick.AddListener(popup.Open);
         return button;
@@ -76,7 +75,7 @@ internal static class UpgradesPopupBuilder
 
     private static Upgrade Row(Image body, UpgradeType type, string name, float y)
     {
-        var back = Sliced(UiBuilder.Image(body, type.ToString(), UiShapes.RoundedRect, PopupPalette.Row));
+        var back = HudCanvasBuilder.Sliced(UiBuilder.Image(body, type.ToString(), UiShapes.RoundedRect, PopupPalette.Row));
         back.At(_top, new Vector2(0f, y), new Vector2(620f, RowHeight), _top);
         var row = back.SceneObject.AddComponent<Upgrade>();
         row._upgradeType = type;
@@ -87,12 +86,12 @@ internal static class UpgradesPopupBuilder
         icon.PreserveAspect = true;
         icon.Stretched(8f, 8f, 8f, 8f);
 
-        var label = Outlined(UiBuilder.Text(back, "Name", name, 26f, HorizontalAlignment.Left, UiFonts.Bold), PopupPalette.Title, 2.5f);
+        var label = HudCanvasBuilder.Outlined(UiBuilder.Text(back, "Name", name, 26f, HorizontalAlignment.Left, UiFonts.Bold), PopupPalette.Title, 2.5f);
         label.At(_left, new Vector2(100f, 18f), new Vector2(200f, 32f), _left);
 
         var slider = UiBuilder.Slider(back, "Level", PopupPalette.BarBack, PopupPalette.BarFill, UiShapes.RoundedRect);
-        Sliced(slider.GetComponent<Image>()!);
-        Sliced(slider.FillRect!.SceneObject.GetComponent<Image>()!);
+        HudCanvasBuilder.Sliced(slider.GetComponent<Image>()!);
+        HudCanvasBuilder.Sliced(slider.FillRect!.SceneObject.GetComponent<Image>()!);
         slider.At(_left, new Vector2(100f, -18f), new Vector2(190f, 18f), _left);
         row._slider = slider;
 
@@ -100,38 +99,13 @@ internal static class UpgradesPopupBuilder
         arrow.PreserveAspect = true;
         arrow.At(_left, new Vector2(306f, 0f), new Vector2(34f, 34f), _left);
         row._increaseTo = arrow.SceneObject;
-        var next = Outlined(UiBuilder.Text(back, "NextValue", "0", 28f, HorizontalAlignment.Left, UiFonts.Bold), PopupPalette.NextValue, 2.5f);
+        var next = HudCanvasBuilder.Outlined(UiBuilder.Text(back, "NextValue", "0", 28f, HorizontalAlignment.Left, UiFonts.Bold), PopupPalette.NextValue, 2.5f);
         next.At(_left, new Vector2(346f, 0f), new Vector2(96f, 36f), _left);
         next.AutoSize = true;
         row._nextValue = next;
 
-        var button = UiBuilder.Button(back, "Buy", UpgradeIcons.HaveMoney, Color.White);
-        var face = Sliced(button.GetComponent<Image>()!);
-        face.BorderScale = 0.5f;
-        button.At(_right, new Vector2(-14f, 0f), new Vector2(158f, 64f), _right);
-        row._button = button;
-        row._buttonImage = face;
-        row._haveMoneySprite = UpgradeIcons.HaveMoney;
-        row._noMoneySprite = UpgradeIcons.NoMoney;
-        var price = Outlined(UiBuilder.Text(button, "Price", "0", 28f, font: UiFonts.Bold), PopupPalette.Title, 3f);
-        price.Stretched(8f, 6f, 8f, 2f);
-        price.AutoSize = true;
-        row._price = price;
+        row._price = PopupRowButton.Build(back, row, "Buy", new Vector2(158f, 64f), 14f);
         return row;
     }
 
-    private static Text Outlined(Text text, Color color, float width)
-    {
-        text.Color = color;
-        text.OutlineWidth = width;
-        text.OutlineColor = HudPalette.Outline;
-        return text;
-    }
-
-    private static Image Sliced(Image image)
-    {
-        image.Type = ImageType.Sliced;
-        image.BorderScale = 0.35f;
-        return image;
-    }
 }

@@ -53,6 +53,18 @@ internal sealed class DrawList
         Array.Sort(_keys, _order, 0, Count);
     }
 
+    /// <summary>Groups equal materials together (for merging parts into one buffer per material).</summary>
+    public void SortByMaterial()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            _keys[i] = RuntimeHelpers.GetHashCode(_items[i].Material);
+            _order[i] = i;
+        }
+
+        Array.Sort(_keys, _order, 0, Count);
+    }
+
     /// <summary>Farthest first, for blending.</summary>
     public void SortBackToFront()
     {

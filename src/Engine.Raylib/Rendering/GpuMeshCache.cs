@@ -66,7 +66,7 @@ internal sealed class GpuMeshCache : IDisposable
         for (var s = 0; s < subs.Length; s++)
         {
             subs[s] = new List<GpuPart>(1);
-            _writer.Begin(subs[s]);
+            _writer.Begin(subs[s], DynamicBatcher.MaxPartVertices);
             _writer.Add(mesh, mesh.GetTriangles(s), null);
             _writer.End();
         }

@@ -9,10 +9,11 @@ internal sealed unsafe class GpuPart
 {
     private static int _nextId;
 
-    public GpuPart(RlMesh mesh, Bounds bounds)
+    public GpuPart(RlMesh mesh, Bounds bounds, PartGeometry? geometry = null)
     {
         Mesh = mesh;
         Bounds = bounds;
+        Geometry = geometry;
         Id = Interlocked.Increment(ref _nextId);
     }
 
@@ -25,6 +26,9 @@ internal sealed unsafe class GpuPart
     public Bounds Bounds { get; }
 
     public int TriangleCount => Mesh.TriangleCount;
+
+    /// <summary>The part's vertices kept on the CPU (small parts only), for merging moving parts per frame.</summary>
+    public PartGeometry? Geometry { get; }
 
     public void Unload()
     {

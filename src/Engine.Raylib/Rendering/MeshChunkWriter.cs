@@ -28,13 +28,24 @@ internal sealed unsafe class MeshChunkWriter
     private int _indexCount;
     private Bounds _bounds;
     private List<GpuPart>? _output;
+    private int _keepUpTo;
 
-    public void Begin(List<GpuPart> output)
+    /// <summary>Starts writing parts into <paramref name="output"/>.</summary>
+    /// <param name="keepGeometryUpTo">Parts of at most this many vertices keep a CPU copy of their vertices (0: none).</param>
+    public void Begin(List<GpuPart> output, int keepGeometryUpTo = 0)
     {
         _output = output;
+        _keepUpTo = keepGeometryUpTo;
         _vertexCount = 0;
         _indexCount = 0;
     }
+
+    /// <summary>
+    /// With a world placement baked in: faces that look straight down and lie wholly below this
+    /// height (bottoms resting on the ground, which only a view from under the ground could see)
+    /// are left out. Null keeps every face.
+    /// </summary>
+    public float? DropBottomsBelow { get; set; }
 
     /// <summary>Adds one sub-mesh's triangles; <paramref name="world"/> is baked in when given.</summary>
     public void Add(Mesh mesh, int[] triangles, Matrix4x4? world)
@@ -51,6 +62,11 @@ internal sealed unsafe class MeshChunkWriter
         var mirrored = world.HasValue && m.GetDeterminant() < 0f;
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
+            if (world.HasValue && DropBottomsBelow is { } floor && IsBottom(mesh, triangles, t, m, normalMatrix, floor))
+            {
+                continue;
+            }
+
             if (_vertexCount + 3 > MaxVertices)
             {
                 Flush();
@@ -69,6 +85,26 @@ internal sealed unsafe class MeshChunkWriter
     {
         Flush();
         _output = null;
+    }
+
+    /// <summary>A face looking straight down (all three corner normals) with every corner below <paramref name="floor"/>.</summary>
+    private static bool IsBottom(Mesh mesh, int[] triangles, int t, in Matrix4x4 m, in Matrix4x4 normalMatrix, float floor)
+    {
+        for (var k = 0; k < 3; k++)
+        {
+            var i = triangles[t + k];
+            if (Vector3.Transform(mesh.Positions[i], m).Y > floor)
+            {
+                return false;
+            }
+
+            if (Mathx.NormalizeSafe(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)).Y > -0.99f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void AddCorner(Mesh mesh, int index, bool transform, in Matrix4x4 m, in Matrix4x4 normalMatrix)
@@ -147,6 +183,14 @@ internal sealed unsafe class MeshChunkWriter
         _col.AsSpan(0, _vertexCount * 4).CopyTo(mesh.ColorsAs<byte>());
         _idx.AsSpan(0, _indexCount).CopyTo(mesh.IndicesAs<ushort>());
         Rl.UploadMesh(ref mesh, false);
+        var geometry = _vertexCount <= _keepUpTo
+            ? new PartGeometry(
+                _pos.AsSpan(0, _vertexCount * 3).ToArray(),
+                _nrm.AsSpan(0, _vertexCount * 3).ToArray(),
+                _uv.AsSpan(0, _vertexCount * 2).ToArray(),
+                _col.AsSpan(0, _vertexCount * 4).ToArray(),
+                _idx.AsSpan(0, _indexCount).ToArray())
+            : null;
 
         // The GPU has the vertices now. raylib decides between indexed and plain drawing by the
         // CPU index pointer, so the (small) index copy stays; the rest is freed.
@@ -158,7 +202,7 @@ internal sealed unsafe class MeshChunkWriter
         mesh.Normals = null;
         mesh.TexCoords = null;
         mesh.Colors = null;
-        _output.Add(new GpuPart(mesh, _bounds));
+        _output.Add(new GpuPart(mesh, _bounds, geometry));
         _vertexCount = 0;
         _indexCount = 0;
     }

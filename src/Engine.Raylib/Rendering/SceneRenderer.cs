@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader[] _shaders;
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatcher _statics = new();
+    private readonly DynamicBatcher _dynamic = new();
     private readonly DrawList _opaque = new();
     private readonly DrawList _anyOrder = new();
     private readonly DrawList _transparent = new();
@@ -83,9 +84,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         DrawStaticOpaque();
-        DrawGrouped(_opaque);
+        DrawGrouped(_opaque, merge: true);
+        DrawMerged();
         Rlgl.DisableDepthMask();
-        DrawGrouped(_anyOrder);
+        DrawGrouped(_anyOrder, merge: false);
         DrawBlended(_transparent);
         var effects = world.FindSystem<Engine.Particles.ParticleRegistry>();
         _drawCalls += _trails.Draw(effects, camera) + _particles.Draw(effects, camera);
@@ -129,6 +131,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _statics.Dispose();
+        _dynamic.Dispose();
         _meshes.Dispose();
         foreach (var s in _shaders)
         {
@@ -244,8 +247,12 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws a list (sorted for batching) grouped by part and material, instancing every run long enough.</summary>
-    private void DrawGrouped(DrawList list)
+    /// <summary>
+    /// Draws a list (sorted for batching) grouped by part and material, instancing every run long
+    /// enough; with <paramref name="merge"/>, small parts left on their own go to the per-material
+    /// merged buffers instead of costing a call each.
+    /// </summary>
+    private void DrawGrouped(DrawList list, bool merge)
     {
         var count = list.Count;
         var i = 0;
@@ -268,12 +275,40 @@ internal sealed class SceneRenderer : IDisposable
                 for (var k = i; k < end; k++)
                 {
                     ref var it = ref list.Sorted(k);
-                    DrawOne(it.Part, it.Material, it.Model, it.Mirrored);
+                    if (merge && DynamicBatcher.Accepts(it.Part))
+                    {
+                        _dynamic.Add(it.Part, it.Material, it.Model, it.Mirrored);
+                    }
+                    else
+                    {
+                        DrawOne(it.Part, it.Material, it.Model, it.Mirrored);
+                    }
                 }
             }
 
             i = end;
         }
+    }
+
+    /// <summary>Draws the small parts collected for merging, one call per material (per full buffer).</summary>
+    private void DrawMerged()
+    {
+        if (_dynamic.Count == 0)
+        {
+            return;
+        }
+
+        _dynamic.Begin();
+        while (_dynamic.Next(out var mesh, out var material))
+        {
+            var shader = ShaderFor(material, instanced: false);
+            shader.Apply(material);
+            Rl.DrawMesh(mesh, shader.Material, GlMatrices.ToRaylib(Matrix4x4.Identity));
+            _drawCalls++;
+            _triangles += mesh.TriangleCount;
+        }
+
+        _dynamic.End();
     }
 
     private void DrawBlended(DrawList list)

@@ -19,6 +19,9 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Resting renderers are merged on frames that are a multiple of this.</summary>
     public const int JoinInterval = 10;
 
+    /// <summary>Downward faces wholly below this height rest on the ground and are left out of batches.</summary>
+    public const float GroundBottomHeight = 0.2f;
+
     private const float CellSize = 24f;
     private const int SweepInterval = 300;
     private readonly Dictionary<(Material Material, int X, int Z), StaticBatch> _byKey = new();
@@ -26,7 +29,7 @@ internal sealed class StaticBatcher : IDisposable
     private readonly List<(Material Material, int X, int Z)> _emptyKeys = new();
     private readonly Dictionary<MeshRenderer, RestState> _states = new();
     private readonly List<MeshRenderer> _gone = new();
-    private readonly MeshChunkWriter _writer = new();
+    private readonly MeshChunkWriter _writer = new() { DropBottomsBelow = GroundBottomHeight };
     private int _frame;
     private int _batchedCount;
 

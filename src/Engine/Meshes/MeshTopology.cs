@@ -44,25 +44,8 @@ public static class MeshTopology
     public static int CountOpenEdges(Mesh mesh)
     {
         ArgumentNullException.ThrowIfNull(mesh);
-        var welded = Weld(mesh);
         var edges = new Dictionary<(int, int), int>();
-        for (var s = 0; s < mesh.SubMeshCount; s++)
-        {
-            var tris = mesh.GetTriangles(s);
-            for (var i = 0; i < tris.Length; i += 3)
-            {
-                int a = welded[tris[i]], b = welded[tris[i + 1]], c = welded[tris[i + 2]];
-                if (a == b || b == c || c == a)
-                {
-                    continue;
-                }
-
-                Count(edges, a, b);
-                Count(edges, b, c);
-                Count(edges, c, a);
-            }
-        }
-
+        WeldedEdges(mesh, edges, balance: false);
         var open = 0;
         foreach (var (edge, count) in edges)
         {
@@ -95,9 +78,60 @@ public static class MeshTopology
         return welded;
     }
 
-    private static void Count(Dictionary<(int, int), int> edges, int a, int b)
+    /// <summary>
+    /// The edges (between welded positions) that run one way more often than the other: holes in a
+    /// mesh built of parts that touch face to face, where one edge may border four triangles, two
+    /// each way, and still close the surface.
+    /// </summary>
+    public static int CountUnbalancedEdges(Mesh mesh)
     {
-        edges.TryGetValue((a, b), out var n);
-        edges[(a, b)] = n + 1;
+        ArgumentNullException.ThrowIfNull(mesh);
+        var balance = new Dictionary<(int, int), int>();
+        WeldedEdges(mesh, balance, balance: true);
+        var open = 0;
+        foreach (var count in balance.Values)
+        {
+            open += count != 0 ? 1 : 0;
+        }
+
+        return open;
+    }
+
+    /// <summary>
+    /// Counts every edge of every triangle between welded positions (triangles with two corners at
+    /// one position add no area and are skipped): per directed edge, or with <paramref name="balance"/>
+    /// per undirected edge, up for the lower-first direction and down for the other.
+    /// </summary>
+    private static void WeldedEdges(Mesh mesh, Dictionary<(int, int), int> counts, bool balance)
+    {
+        var welded = Weld(mesh);
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var tris = mesh.GetTriangles(s);
+            for (var i = 0; i < tris.Length; i += 3)
+            {
+                int a = welded[tris[i]], b = welded[tris[i + 1]], c = welded[tris[i + 2]];
+                if (a == b || b == c || c == a)
+                {
+                    continue;
+                }
+
+                Count(counts, a, b, balance);
+                Count(counts, b, c, balance);
+                Count(counts, c, a, balance);
+            }
+        }
+    }
+
+    private static void Count(Dictionary<(int, int), int> counts, int a, int b, bool balance)
+    {
+        if (!balance)
+        {
+            counts[(a, b)] = counts.GetValueOrDefault((a, b)) + 1;
+            return;
+        }
+
+        var key = a < b ? (a, b) : (b, a);
+        counts[key] = counts.GetValueOrDefault(key) + (a < b ? 1 : -1);
     }
 }

@@ -34,6 +34,9 @@ internal sealed class BodySimulator
     /// <summary>Awake dynamic bodies at the start of the last simulated frame.</summary>
     public int ActiveCount => _active.Count;
 
+    /// <summary>The bodies simulated by the last step (the only ones it moved).</summary>
+    public List<Rigidbody> Active => _active;
+
     /// <summary>Runs the frame; false when no body was awake (nothing moved).</summary>
     public bool Simulate(List<Rigidbody> bodies, SpatialGrid grid, float dt)
     {

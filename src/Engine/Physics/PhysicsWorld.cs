@@ -274,7 +274,7 @@ public sealed class PhysicsWorld : WorldSystem
         RebuildBroadPhase(dt);
         if (dt > 0f && _simulator.Simulate(_bodies, _grid, dt))
         {
-            RebuildBroadPhase(0f);
+            RefileSimulated();
         }
 
         _triggers.Step(_colliders, _grid);
@@ -323,6 +323,39 @@ public sealed class PhysicsWorld : WorldSystem
         }
 
         _movedSupports.Clear();
+    }
+
+    /// <summary>
+    /// After the simulation: reads the placement of the colliders of the bodies it moved (no other
+    /// collider changed since the pass before it) and re-files those that left their fat box, so
+    /// the trigger pass sees every collider where it is without a second walk over all of them.
+    /// </summary>
+    private void RefileSimulated()
+    {
+        var moved = _simulator.Active;
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var colliders = moved[i].Colliders;
+            for (var k = 0; k < colliders.Count; k++)
+            {
+                var c = colliders[k];
+                if (!c.IsRegistered)
+                {
+                    continue;
+                }
+
+                c.RefreshShape();
+                var bounds = c.Shape.Bounds;
+                c.StepBounds = bounds;
+                c.HasStepBounds = true;
+                if (!c.InGrid || !BoundsMath.Contains(c.GridFat, bounds))
+                {
+                    _grid.Insert(c, Grow(bounds, FatMargin));
+                }
+            }
+        }
+
+        _grid.CompactIfNeeded();
     }
 
     private static Bounds Grow(Bounds b, float by) => BoundsMath.Grow(b, by);

@@ -18,6 +18,15 @@ internal sealed class SpatialGrid
     private const int MaxCellsPerCollider = 64;
     private const int MaxCellsPerQuery = 512;
 
+    /// <summary>
+    /// Cells are this tall (the town is flat: nearly everything lies in one band above the ground),
+    /// so a body resting on the floor is filed in one layer of cells, not two or three.
+    /// </summary>
+    private const float LayerHeight = 4f;
+
+    /// <summary>The band from 2 m below the ground to 2 m above it is one layer.</summary>
+    private const float LayerOffset = 2f;
+
     private readonly int[] _heads = new int[BucketCount];
     private readonly int[] _bucketFill = new int[BucketCount];
     private readonly List<Collider> _large = new();
@@ -327,8 +336,9 @@ internal sealed class SpatialGrid
     private void Cells(Bounds b, out (int X, int Y, int Z) lo, out (int X, int Y, int Z) hi)
     {
         var inv = _inverseCellSize;
-        lo = (Cell(b.Min.X * inv), Cell(b.Min.Y * inv), Cell(b.Min.Z * inv));
-        hi = (Cell(b.Max.X * inv), Cell(b.Max.Y * inv), Cell(b.Max.Z * inv));
+        const float up = 1f / LayerHeight;
+        lo = (Cell(b.Min.X * inv), Cell((b.Min.Y + LayerOffset) * up), Cell(b.Min.Z * inv));
+        hi = (Cell(b.Max.X * inv), Cell((b.Max.Y + LayerOffset) * up), Cell(b.Max.Z * inv));
     }
 
     private struct Entry

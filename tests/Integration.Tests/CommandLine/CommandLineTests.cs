@@ -12,7 +12,7 @@ public sealed class CommandLineTests
     {
         var (code, stdout, _) = GameProcess.Run(Timeout, "--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--fixed-dt", "--seed", "--screenshot", "--stats", "--width", "--height", "--fullscreen", "--demo", "--check-content", "--fps", "--autoplay", "--attract" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--fixed-dt", "--seed", "--screenshot", "--stats", "--width", "--height", "--fullscreen", "--demo", "--check-content", "--fps", "--msaa", "--autoplay", "--attract" })
         {
             Assert.Contains(option, stdout, StringComparison.Ordinal);
         }

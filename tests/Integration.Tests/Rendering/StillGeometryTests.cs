@@ -8,8 +8,8 @@ namespace Integration.Tests.Rendering;
 
 /// <summary>
 /// Geometry that keeps still is merged in the real desktop backend: crates that stand still for a
-/// while join one batch and stop costing a call each; one that moves leaves its batch once and is
-/// drawn on its own while it keeps moving; see-through shadows of one colour draw in one call.
+/// while join one batch; one that moves leaves its batch once and is drawn apart from it (with the
+/// other moving parts of its material) while it keeps moving; see-through shadows of one colour draw in one call.
 /// </summary>
 [Collection(DesktopWindowCollection.Name)]
 public sealed class StillGeometryTests : IClassFixture<XvfbDisplay>
@@ -58,14 +58,18 @@ public sealed class StillGeometryTests : IClassFixture<XvfbDisplay>
         }
 
         Frame();
-        var apart = backend.LastFrameStats.DrawCalls;
+        var apart = backend.LastFrameStats;
         for (var i = 0; i < 90; i++)
         {
             Frame();
         }
 
-        var merged = backend.LastFrameStats.DrawCalls;
-        Assert.True(merged <= apart - (Crates - 1), $"still crates were not merged: {apart} calls, then {merged}");
+        // Moving small parts already share one call per material, so the merge shows in the batches:
+        // the crates (and the other movable boxes of the scene) joined still batches of their own.
+        var still = backend.LastFrameStats;
+        var merged = still.DrawCalls;
+        Assert.True(still.StaticBatches >= apart.StaticBatches + 1, $"still crates were not merged: {apart.StaticBatches} batches, then {still.StaticBatches}");
+        Assert.True(merged <= apart.DrawCalls, $"merging still crates cost calls: {apart.DrawCalls}, then {merged}");
 
         var rebuilds = backend.StaticRebuilds;
         for (var i = 0; i < 30; i++)
@@ -76,6 +80,45 @@ public sealed class StillGeometryTests : IClassFixture<XvfbDisplay>
 
         Assert.Equal(rebuilds + 1, backend.StaticRebuilds);
         Assert.Equal(merged + 1, backend.LastFrameStats.DrawCalls);
+    }
+
+    [Fact]
+    public void A_merged_crate_on_the_ground_leaves_its_bottom_out_and_keeps_it_when_lifted()
+    {
+        if (_display.SkipReason != null)
+        {
+            _output.WriteLine("Skipped: " + _display.SkipReason);
+            return;
+        }
+
+        var world = new World(seed: 1) { RethrowCallbackErrors = true };
+        using var scope = world.Enter();
+        _ = new SmokeScene(world);
+        var crate = new SceneObject("crate");
+        crate.Transform.Position = new Vector3(-2f, 0.25f, -2f);
+        var renderer = crate.AddComponent<MeshRenderer>();
+        renderer.Mesh = TestShapes.Box(new Vector3(0.5f, 0.5f, 0.5f));
+        renderer.Material = new Material("crate", new Color(0.7f, 0.5f, 0.3f));
+
+        using var backend = new RaylibBackend(new RaylibBackendSettings { Width = 320, Height = 180, Audio = false });
+        void Run(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                backend.PollInput(world.Input);
+                world.Tick(1f / 60f);
+                backend.Render(world);
+            }
+        }
+
+        Run(60);
+        var onGround = backend.LastFrameStats.Triangles;
+        crate.Transform.Position += new Vector3(0f, 1f, 0f);
+        Run(60);
+        var lifted = backend.LastFrameStats.Triangles;
+
+        // Both times merged into a still batch; on the ground the two bottom triangles are left out.
+        Assert.Equal(onGround + 2, lifted);
     }
 
     [Fact]
