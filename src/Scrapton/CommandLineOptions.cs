@@ -33,6 +33,12 @@ public sealed record CommandLineOptions
 
     public bool Debug { get; init; }
 
+    /// <summary>The bot plays, through the controls.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the bot plays only after a minute without input, and stops at the first touch.</summary>
+    public bool Attract { get; init; }
+
     /// <summary>--width, --height or --fullscreen was given: this run's window, not the stored one.</summary>
     public bool WindowGiven { get; init; }
 

@@ -27,6 +27,9 @@ public static class CommandLineParser
               --width W, --height H  window size in pixels for this run (default: the stored size)
               --fullscreen           open the window full screen for this run
               --debug                include the debug overlay
+              --autoplay             a bot plays the game through the controls
+              --attract              with --autoplay: the bot starts after 60 s without input
+                                     and hands the controls back at the first key, click or stick
               --demo NAME            start a developer demonstration set-up
               --check-content        load every asset and template, check the data, and exit
               --fps N                cap the frame rate at N (0: no cap; default: the game's 91)
@@ -127,6 +130,12 @@ public static class CommandLineParser
                     case "--debug":
                         o = o with { Debug = true };
                         break;
+                    case "--autoplay":
+                        o = o with { Autoplay = true };
+                        break;
+                    case "--attract":
+                        o = o with { Attract = true };
+                        break;
                     case "--fps":
                         o = o with { Fps = NonNegativeInt(a, Value()) };
                         break;
@@ -143,6 +152,18 @@ public static class CommandLineParser
                 error = e.Message;
                 return null;
             }
+        }
+
+        if (o.Attract && !o.Autoplay)
+        {
+            error = "option --attract needs --autoplay";
+            return null;
+        }
+
+        if (o.Autoplay && o.Demo != null)
+        {
+            error = "options --autoplay and --demo cannot be used together";
+            return null;
         }
 
         return o;

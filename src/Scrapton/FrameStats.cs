@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Content;
+using Content.autoplay;
 
 namespace Scrapton;
 
@@ -46,8 +47,8 @@ public sealed class FrameStats
         }
     }
 
-    /// <summary>The figures as one JSON object; <paramref name="economy"/> adds what the run achieved, <paramref name="helpers"/> each assistant's figures.</summary>
-    public string ToJson(string state, EconomySnapshot? economy = null, IReadOnlyList<HelperFigures>? helpers = null)
+    /// <summary>The figures as one JSON object; <paramref name="economy"/> adds what the run achieved, <paramref name="helpers"/> each assistant's figures, <paramref name="milestones"/> the pacing record.</summary>
+    public string ToJson(string state, EconomySnapshot? economy = null, IReadOnlyList<HelperFigures>? helpers = null, MilestoneLog? milestones = null)
     {
         var seconds = _wall.Elapsed.TotalSeconds;
         var recorded = Math.Min(_frames, _allocAtFrame.Length);
@@ -97,6 +98,12 @@ public sealed class FrameStats
             }
 
             sb.Append(']');
+        }
+
+        if (milestones != null)
+        {
+            sb.Append(CultureInfo.InvariantCulture, $",\"playSeconds\":{milestones.TotalSeconds:0.0},\"milestones\":");
+            sb.Append(milestones.ToJson());
         }
 
         sb.Append('}');

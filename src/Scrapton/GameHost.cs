@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Content;
+using Content.autoplay;
 using Engine;
 using Engine.Platform;
 
@@ -22,13 +23,22 @@ public sealed class GameHost : IDisposable
     private readonly IDisposable? _store;
     private volatile bool _quitRequested;
 
-    public GameHost(CommandLineOptions options, IPlatformBackend backend, ContentRegistry content, IDisposable? store)
+    public GameHost(CommandLineOptions options, IPlatformBackend backend, ContentRegistry content, IDisposable? store, string? dataDir = null)
     {
         _options = options;
         _backend = backend;
         Content = content;
         World = content.World;
         _store = store;
+        if (options.Autoplay)
+        {
+            Autoplay = new AutoplayDriver(options.Attract);
+        }
+
+        if (options.Autoplay || options.Stats)
+        {
+            Milestones = new MilestoneLog(dataDir);
+        }
     }
 
     public World World { get; }
@@ -36,6 +46,12 @@ public sealed class GameHost : IDisposable
     public ContentRegistry Content { get; }
 
     public FrameStats? Stats { get; private set; }
+
+    /// <summary>The bot at the controls (with --autoplay), else null.</summary>
+    public AutoplayDriver? Autoplay { get; private set; }
+
+    /// <summary>The pacing record (with --autoplay or --stats), else null.</summary>
+    public MilestoneLog? Milestones { get; private set; }
 
     /// <summary>Asks the loop to stop after the current frame (Ctrl+C, SIGTERM, SIGHUP).</summary>
     public void RequestQuit() => _quitRequested = true;
@@ -61,6 +77,7 @@ public sealed class GameHost : IDisposable
 
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        var lastReal = last;
         var demoStarted = false;
         var requestedRate = int.MinValue;
         var everFocused = false;
@@ -76,7 +93,14 @@ public sealed class GameHost : IDisposable
             }
 
             World.Input.BeginFrame();
+            Autoplay?.BeforePoll(World.Input);
             _backend.PollInput(World.Input);
+            if (Autoplay != null)
+            {
+                RunAutoplayStep(Autoplay, dt, (float)(start - lastReal));
+            }
+
+            lastReal = start;
             if (demo != null)
             {
                 if (!demoStarted && GameInspector.IsInPlay(World))
@@ -92,6 +116,7 @@ public sealed class GameHost : IDisposable
             }
 
             World.Tick(dt);
+            Milestones?.Watch(World, World.Clock.DeltaTime);
             // Only a window that had the focus and lost it slows down (one that never had it, as under a
             // bare X server for screenshots, runs at the game's rate).
             everFocused |= World.Input.WindowFocused;
@@ -132,12 +157,28 @@ public sealed class GameHost : IDisposable
     {
         try
         {
+            Milestones?.Save();
             World.Settings.Flush();
         }
         finally
         {
             _store?.Dispose();
             _backend.Dispose();
+        }
+    }
+
+    private void RunAutoplayStep(AutoplayDriver driver, float dt, float realDt)
+    {
+        using (World.Enter())
+        {
+            try
+            {
+                driver.BeforeFrame(World, dt, realDt);
+            }
+            catch (Exception e)
+            {
+                World.ReportCallbackError(e);
+            }
         }
     }
 

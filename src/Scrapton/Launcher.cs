@@ -125,7 +125,7 @@ public static class Launcher
         {
             var content = GameContent.Install(world);
             content.IncludeDebugSystem = options.Debug;
-            host = new GameHost(options, backend, content, store);
+            host = new GameHost(options, backend, content, store, dataDir);
             signals.QuitRequested += host.RequestQuit;
             if (signals.Requested)
             {
@@ -157,7 +157,7 @@ public static class Launcher
         if (options.Stats && host.Stats != null)
         {
             Console.Out.Flush();
-            Console.WriteLine(host.Stats.ToJson(GameInspector.CurrentStateName(world), GameInspector.Economy(world), GameInspector.Helpers(world)));
+            Console.WriteLine(host.Stats.ToJson(GameInspector.CurrentStateName(world), GameInspector.Economy(world), GameInspector.Helpers(world), host.Milestones));
         }
 
         return code;

@@ -7,8 +7,8 @@ namespace Content.tutorial;
 /// pops up then, with the whole recycling round pointed out step by step until it is bought), and a
 /// last look at the bottle kiosk appearing, which ends with its camera shot and switches artefact
 /// drops on (its one sub-stage watches for a bottle); a restart does not show that look again. A
-/// new player gets through it in about five to seven minutes (the pilot of the tutorial demo in
-/// three and a half); the rewards are sized so the upgrade and the shop come without extra rounds.
+/// new player gets through it in about five to seven minutes (the autoplay bot in
+/// two and a half to three and a half); the rewards are sized so the upgrade and the shop come without extra rounds.
 /// The analytics names (ScriptableObjects/Analytics/TutorialNames) follow this order.
 /// </summary>
 internal static class TutorialPlan

@@ -12,7 +12,7 @@ public sealed class CommandLineTests
     {
         var (code, stdout, _) = GameProcess.Run(Timeout, "--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--fixed-dt", "--seed", "--screenshot", "--stats", "--width", "--height", "--fullscreen", "--demo", "--check-content", "--fps", "--msaa" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--fixed-dt", "--seed", "--screenshot", "--stats", "--width", "--height", "--fullscreen", "--demo", "--check-content", "--fps", "--msaa", "--autoplay", "--attract" })
         {
             Assert.Contains(option, stdout, StringComparison.Ordinal);
         }
@@ -24,6 +24,8 @@ public sealed class CommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--fixed-dt", "-1")]
     [InlineData("--seed")]
+    [InlineData("--attract")]
+    [InlineData("--autoplay", "--demo", "loop")]
     public void A_bad_option_prints_usage_and_exits_two(params string[] args)
     {
         var (code, _, stderr) = GameProcess.Run(Timeout, args);

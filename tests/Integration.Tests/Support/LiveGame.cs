@@ -58,6 +58,15 @@ internal sealed class LiveGame : IDisposable
         World.Tick(FrameTime);
     }
 
+    /// <summary>One frame in which <paramref name="hands"/> fill the devices, as a player's would, before the frame runs.</summary>
+    public void Tick(Action<World> hands)
+    {
+        ArgumentNullException.ThrowIfNull(hands);
+        World.Input.BeginFrame();
+        hands(World);
+        World.Tick(FrameTime);
+    }
+
     public void Dispose()
     {
         try

@@ -1,5 +1,5 @@
 using Content.demos;
-using Content.tutorial;
+using Content.autoplay;
 using globalEvents;
 using goals;
 using Integration.Tests.Support;
@@ -74,16 +74,17 @@ public sealed class TutorialRestartTests
         using var game = new LiveGame(dir.Path);
         var tutorial = game.World.FindObjectOfType<Tutorial>()!;
         var garage = FindGarage(game.World);
-        var pilot = new TutorialPilot();
+        var driver = new AutoplayDriver(attract: false);
+        Action<Engine.World> hands = w => driver.BeforeFrame(w, LiveGame.FrameTime, LiveGame.FrameTime);
         var bought = 0;
         game.Service<IGlobalEventSystem>().Subscribe<OnBuyZone>(_ => bought++);
 
-        for (var frame = 0; frame < (int)(TenMinutes / LiveGame.FrameTime) && !pilot.Finished; frame++)
+        for (var frame = 0; frame < (int)(TenMinutes / LiveGame.FrameTime) && !tutorial.Finished; frame++)
         {
-            game.Tick(pilot.Steer(game.World, game.Hub, LiveGame.FrameTime));
+            game.Tick(hands);
         }
 
-        Assert.True(pilot.Finished, $"the tutorial was still at stage {tutorial.CurrentStageIndex} after ten minutes");
+        Assert.True(tutorial.Finished, $"the tutorial was still at stage {tutorial.CurrentStageIndex} after ten minutes");
         Assert.True(garage?.Opened, "the garage did not open");
         Assert.True(bought >= 1);
         var goals = (GoalService)game.Service<IGoalService>();
