@@ -73,6 +73,17 @@ public sealed class MeshBuilder
     }
 
     /// <summary>
+    /// A box with only its four edges along Y cut off by <paramref name="bevel"/> (an eight-sided
+    /// prism, 28 triangles against a bevelled box's 44): rounded seen along Y, flat at both ends.
+    /// Turn it with the placement to round it along another axis.
+    /// </summary>
+    public MeshBuilder AddChamferedBox(Vector3 size, float bevel, Color color, PartPlacement placement = default)
+    {
+        BoxShapes.ChamferedBox(this, placement, size, bevel, color);
+        return this;
+    }
+
+    /// <summary>
     /// A wedge filling the box of the given size: full height at the back (-Z), sloping down to an
     /// edge at the bottom front (+Z). Its placement is the box centre.
     /// </summary>

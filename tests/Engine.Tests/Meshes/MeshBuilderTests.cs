@@ -8,6 +8,7 @@ public class MeshBuilderTests
     [Theory]
     [InlineData("box", 24.0)]
     [InlineData("wedge", 12.0)]
+    [InlineData("chamfered box", 22.5)]
     [InlineData("cylinder", 6.1229349)]
     [InlineData("smooth cylinder", 6.1229349)]
     [InlineData("frustum", 3.5717120)]
