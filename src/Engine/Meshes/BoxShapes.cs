@@ -115,6 +115,23 @@ internal static class BoxShapes
         }
     }
 
+    public static void Tile(MeshBuilder b, PartPlacement placement, Vector2 size, Color color)
+    {
+        if (!(size.X > 0f && size.Y > 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(size), size, "A tile's size must be above zero both ways.");
+        }
+
+        b.BeginPart(placement, convex: false);
+        var h = size * 0.5f;
+        Span<int> corners =
+        [
+            b.Corner(new Vector3(-h.X, 0f, -h.Y)), b.Corner(new Vector3(h.X, 0f, -h.Y)),
+            b.Corner(new Vector3(h.X, 0f, h.Y)), b.Corner(new Vector3(-h.X, 0f, h.Y)),
+        ];
+        b.Face(corners, b.Place(-Vector3.UnitY), color);
+    }
+
     public static void Wedge(MeshBuilder b, PartPlacement placement, Vector3 size, Color color)
     {
         CheckSize(size);

@@ -84,6 +84,17 @@ public sealed class MeshBuilder
     }
 
     /// <summary>
+    /// A flat rectangle facing up (+Y) of <paramref name="size"/> along X and Z, centred on its
+    /// placement: paint on a floor, two triangles where a thin slab costs twelve. It is open, so it
+    /// hides nothing and must not be cut.
+    /// </summary>
+    public MeshBuilder AddTile(Vector2 size, Color color, PartPlacement placement = default)
+    {
+        BoxShapes.Tile(this, placement, size, color);
+        return this;
+    }
+
+    /// <summary>
     /// A wedge filling the box of the given size: full height at the back (-Z), sloping down to an
     /// edge at the bottom front (+Z). Its placement is the box centre.
     /// </summary>
