@@ -80,8 +80,8 @@ public static class LevelEnvironment
         var centre = along ? new Vector3(mid, 0f, street.Offset) : new Vector3(street.Offset, 0f, mid);
         var roadSize = along ? new Vector3(length, 0.01f, RoadWidth) : new Vector3(RoadWidth, 0.01f, length);
         var pave = along ? new Vector3(length, 0.02f, RoadWidth + 3f) : new Vector3(RoadWidth + 3f, 0.02f, length);
-        b.AddBox(pave, TownPalette.Pavement, PartPlacement.At(centre + new Vector3(0f, 0.01f, 0f)));
-        b.AddBox(roadSize, TownPalette.Asphalt, PartPlacement.At(centre + new Vector3(0f, 0.025f, 0f)));
+        b.AddTile(new Vector2(pave.X, pave.Z), TownPalette.Pavement, PartPlacement.At(centre + new Vector3(0f, TownScenery.Paint(0.01f, pave.Y), 0f)));
+        b.AddTile(new Vector2(roadSize.X, roadSize.Z), TownPalette.Asphalt, PartPlacement.At(centre + new Vector3(0f, TownScenery.Paint(0.025f, roadSize.Y), 0f)));
         for (var s = street.From + 3f; s < street.To - 2f; s += 6f)
         {
             if (NearCrossing(street, s))
@@ -89,9 +89,9 @@ public static class LevelEnvironment
                 continue; // keep the crossings clear
             }
 
-            var dash = along ? new Vector3(2.4f, 0.01f, 0.25f) : new Vector3(0.25f, 0.01f, 2.4f);
-            var at = along ? new Vector3(s, 0.035f, street.Offset) : new Vector3(street.Offset, 0.035f, s);
-            b.AddBox(dash, TownPalette.RoadLine, PartPlacement.At(at));
+            var dash = along ? new Vector2(2.4f, 0.25f) : new Vector2(0.25f, 2.4f);
+            var at = along ? new Vector3(s, TownScenery.Paint(0.035f, 0.01f), street.Offset) : new Vector3(street.Offset, TownScenery.Paint(0.035f, 0.01f), s);
+            b.AddTile(dash, TownPalette.RoadLine, PartPlacement.At(at));
         }
     }
 

@@ -44,7 +44,9 @@ public static class TownScenery
         var world = parent.SceneObject.World;
         var root = new SceneObject("Scenery", world) { Layer = GameLayers.Obstacle };
         root.Transform.SetParent(parent, worldPositionStays: false);
-        var b = new MeshBuilder();
+        // Opaque and never cut: lamp posts' ends inside their base and head, window backs inside
+        // the walls, the trunk's top inside the crown are left out.
+        var b = new MeshBuilder { DropsHiddenFaces = true };
         foreach (var street in TownStreets.Streets)
         {
             Kerbs(b, street);
@@ -245,9 +247,9 @@ public static class TownScenery
                 for (var stripe = -3; stripe <= 3; stripe++)
                 {
                     var across = street.Offset + (stripe * 1.1f);
-                    var at = street.AlongX ? new Vector3(along, 0.04f, across) : new Vector3(across, 0.04f, along);
-                    var size = street.AlongX ? new Vector3(2.4f, 0.01f, 0.55f) : new Vector3(0.55f, 0.01f, 2.4f);
-                    b.AddBox(size, TownPalette.RoadLine, PartPlacement.At(at));
+                    var at = street.AlongX ? new Vector3(along, Paint(0.04f, 0.01f), across) : new Vector3(across, Paint(0.04f, 0.01f), along);
+                    var size = street.AlongX ? new Vector2(2.4f, 0.55f) : new Vector2(0.55f, 2.4f);
+                    b.AddTile(size, TownPalette.RoadLine, PartPlacement.At(at));
                 }
             }
         }
@@ -264,7 +266,7 @@ public static class TownScenery
             }
 
             var centre = plan.Centre;
-            b.AddBox(new Vector3(plan.Size.X - 0.2f, 0.012f, plan.Size.Y - 0.2f), _grounds[surface], PartPlacement.At(centre.X, 0.008f, centre.Z));
+            b.AddTile(new Vector2(plan.Size.X - 0.2f, plan.Size.Y - 0.2f), _grounds[surface], PartPlacement.At(centre.X, Paint(0.008f, 0.012f), centre.Z));
             if (surface != 0)
             {
                 continue;
@@ -273,16 +275,16 @@ public static class TownScenery
             // Bay lines along the back, three units apart, and a runway beyond an apron.
             for (var x = -plan.Size.X * 0.5f + 1.5f; x < plan.Size.X * 0.5f - 1f; x += 3f)
             {
-                b.AddBox(new Vector3(0.12f, 0.01f, 2.6f), _marking, PartPlacement.At(centre.X + x, 0.018f, centre.Z + (plan.Size.Y * 0.5f) - 1.5f));
+                b.AddTile(new Vector2(0.12f, 2.6f), _marking, PartPlacement.At(centre.X + x, Paint(0.018f, 0.01f), centre.Z + (plan.Size.Y * 0.5f) - 1.5f));
             }
 
             if (area == "Airfield")
             {
                 var runwayZ = centre.Z + (plan.Size.Y * 0.5f) + 4.5f;
-                b.AddBox(new Vector3(plan.Size.X + 40f, 0.012f, 6f), _grounds[0], PartPlacement.At(centre.X, 0.008f, runwayZ));
+                b.AddTile(new Vector2(plan.Size.X + 40f, 6f), _grounds[0], PartPlacement.At(centre.X, Paint(0.008f, 0.012f), runwayZ));
                 for (var x = -plan.Size.X * 0.5f - 18f; x < plan.Size.X * 0.5f + 18f; x += 6f)
                 {
-                    b.AddBox(new Vector3(3f, 0.01f, 0.3f), _marking, PartPlacement.At(centre.X + x, 0.018f, runwayZ));
+                    b.AddTile(new Vector2(3f, 0.3f), _marking, PartPlacement.At(centre.X + x, Paint(0.018f, 0.01f), runwayZ));
                 }
             }
         }
@@ -290,8 +292,8 @@ public static class TownScenery
 
     private static void Lamp(MeshBuilder b, Vector2 at)
     {
-        b.AddCylinder(0.1f, 3.4f, 8, _post, PartPlacement.At(at.X, 1.7f, at.Y))
-            .AddCylinder(0.18f, 0.2f, 8, _post, PartPlacement.At(at.X, 0.1f, at.Y))
+        b.AddCylinder(0.1f, 3.4f, 6, _post, PartPlacement.At(at.X, 1.7f, at.Y))
+            .AddCylinder(0.18f, 0.2f, 6, _post, PartPlacement.At(at.X, 0.1f, at.Y))
             .AddBox(new Vector3(0.36f, 0.22f, 0.36f), _post, PartPlacement.At(at.X, 3.45f, at.Y))
             .AddBox(new Vector3(0.3f, 0.16f, 0.3f), _light, PartPlacement.At(at.X, 3.28f, at.Y));
     }
@@ -315,9 +317,16 @@ public static class TownScenery
     private static void Tree(MeshBuilder b, Vector2 at)
     {
         b.AddCylinder(0.22f, 1.8f, 8, _trunk, PartPlacement.At(at.X, 0.9f, at.Y))
-            .AddSphere(1.3f, 10, 7, _leaves, PartPlacement.At(at.X, 2.6f, at.Y))
-            .AddSphere(0.9f, 8, 6, _leavesLight, PartPlacement.At(at.X + 0.5f, 3.3f, at.Y - 0.3f));
+            .AddSphere(1.3f, 8, 6, _leaves, PartPlacement.At(at.X, 2.6f, at.Y))
+            .AddSphere(0.9f, 8, 5, _leavesLight, PartPlacement.At(at.X + 0.5f, 3.3f, at.Y - 0.3f));
     }
+
+    /// <summary>
+    /// The height of the top of a paint layer <paramref name="thickness"/> thick centred at
+    /// <paramref name="centre"/>: markings are flat tiles there, since the sides of a layer a
+    /// centimetre thick never show but would cost five times the triangles of its top.
+    /// </summary>
+    internal static float Paint(float centre, float thickness) => centre + (thickness * 0.5f);
 
     private static void Solid(SceneObject root, Vector3 centre, Vector3 size)
     {

@@ -33,19 +33,19 @@ internal static class HammerLook
 
     public static Mesh Mesh()
     {
-        var b = new MeshBuilder { SubMesh = HandleSubMesh };
+        var b = new MeshBuilder { SubMesh = HandleSubMesh, DropsHiddenFaces = true };
         var along = new Vector3(90f, 0f, 0f); // cylinders are built along Y; turn them onto Z
-        b.AddCylinder(0.04f, 0.9f, 8, P.Handle, PartPlacement.At(new Vector3(0f, 0f, 0.3f), along))
-            .AddCylinder(0.05f, 0.24f, 8, P.HandleGrip, PartPlacement.At(new Vector3(0f, 0f, -0.02f), along))
-            .AddCylinder(0.052f, 0.05f, 8, P.HandleGrip, PartPlacement.At(new Vector3(0f, 0f, -0.15f), along))
-            .AddCylinder(0.058f, 0.07f, 8, P.Metal, PartPlacement.At(new Vector3(0f, 0f, 0.6f), along));
+        b.AddCylinder(0.04f, 0.9f, 6, P.Handle, PartPlacement.At(new Vector3(0f, 0f, 0.3f), along))
+            .AddCylinder(0.05f, 0.24f, 6, P.HandleGrip, PartPlacement.At(new Vector3(0f, 0f, -0.02f), along))
+            .AddCylinder(0.052f, 0.05f, 6, P.HandleGrip, PartPlacement.At(new Vector3(0f, 0f, -0.15f), along))
+            .AddCylinder(0.058f, 0.07f, 6, P.Metal, PartPlacement.At(new Vector3(0f, 0f, 0.6f), along));
 
         // The head is white in its vertices, so the tier material alone gives its colour; the rims
         // near the striking faces are a shade darker to show its shape.
         b.SubMesh = HeadSubMesh;
-        b.AddBevelledBox(new Vector3(0.25f, 0.34f, 0.26f), 0.035f, Color.White, PartPlacement.At(HeadAt))
-            .AddBevelledBox(new Vector3(0.28f, 0.07f, 0.29f), 0.02f, new Color(0.72f, 0.72f, 0.74f), PartPlacement.At(HeadAt + new Vector3(0f, 0.2f, 0f)))
-            .AddBevelledBox(new Vector3(0.28f, 0.07f, 0.29f), 0.02f, new Color(0.72f, 0.72f, 0.74f), PartPlacement.At(HeadAt - new Vector3(0f, 0.2f, 0f)));
+        b.AddChamferedBox(new Vector3(0.25f, 0.34f, 0.26f), 0.035f, Color.White, PartPlacement.At(HeadAt))
+            .AddBox(new Vector3(0.28f, 0.07f, 0.29f), new Color(0.72f, 0.72f, 0.74f), PartPlacement.At(HeadAt + new Vector3(0f, 0.2f, 0f)))
+            .AddBox(new Vector3(0.28f, 0.07f, 0.29f), new Color(0.72f, 0.72f, 0.74f), PartPlacement.At(HeadAt - new Vector3(0f, 0.2f, 0f)));
         return b.Build("Hammer");
     }
 

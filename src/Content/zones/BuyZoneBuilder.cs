@@ -79,7 +79,8 @@ public static class BuyZoneBuilder
         var pad = new SceneObject("Pad", zone.SceneObject.World);
         pad.Transform.SetParent(zone, worldPositionStays: false);
         var half = PadSize * 0.5f;
-        var b = new MeshBuilder()
+        // The layers' undersides and the coin's lower faces lie inside the layer below: left out.
+        var b = new MeshBuilder { DropsHiddenFaces = true }
             .AddBevelledBox(new Vector3(PadSize, 0.06f, PadSize), 0.03f, LevelZonePalette.PadBase, PartPlacement.At(0f, 0.04f, 0f))
             .AddBevelledBox(new Vector3(PadSize - 0.24f, 0.05f, PadSize - 0.24f), 0.03f, LevelZonePalette.PadFace, PartPlacement.At(0f, 0.07f, 0f))
             .AddBox(new Vector3(PadSize - 0.7f, 0.02f, PadSize - 0.7f), LevelZonePalette.PadInner, PartPlacement.At(0f, 0.1f, 0f))

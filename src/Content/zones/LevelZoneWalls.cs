@@ -28,7 +28,7 @@ internal static class LevelZoneWalls
         var walls = new SceneObject("Walls", zone.SceneObject.World) { Layer = GameLayers.Obstacle };
         walls.Transform.SetParent(zone, worldPositionStays: false);
         var glass = new MeshBuilder();
-        var frame = new MeshBuilder();
+        var frame = new MeshBuilder { DropsHiddenFaces = true }; // opaque: what lies inside the gate's posts and plate is left out
         foreach (var side in Enum.GetValues<LevelZoneSide>())
         {
             var (from, to) = Ends(side, size);
@@ -110,7 +110,7 @@ internal static class LevelZoneWalls
         {
             var p = at + (along * (s * GateHalfWidth));
             frame.AddBox(new Vector3(0.26f, Height + 0.6f, 0.26f), LevelZonePalette.Gate, PartPlacement.At(new Vector3(p.X, (Height + 0.6f) * 0.5f, p.Y)));
-            frame.AddSphere(0.2f, 10, 6, LevelZonePalette.Gate, PartPlacement.At(new Vector3(p.X, Height + 0.72f, p.Y)));
+            frame.AddSphere(0.2f, 8, 5, LevelZonePalette.Gate, PartPlacement.At(new Vector3(p.X, Height + 0.72f, p.Y)));
         }
 
         frame.AddBox(new Vector3(GateHalfWidth * 2f, 0.22f, 0.22f), LevelZonePalette.Gate, PartPlacement.At(new Vector3(at.X, Height + 0.45f, at.Y), turn));

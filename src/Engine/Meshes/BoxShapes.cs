@@ -78,6 +78,60 @@ internal static class BoxShapes
         }
     }
 
+    public static void ChamferedBox(MeshBuilder b, PartPlacement placement, Vector3 size, float bevel, Color color)
+    {
+        CheckSize(size);
+        var h = size * 0.5f;
+        bevel = MathF.Min(bevel, MathF.Min(h.X, h.Z) * 0.98f);
+        if (!(bevel > 0f))
+        {
+            Box(b, placement, size, color);
+            return;
+        }
+
+        b.BeginPart(placement);
+
+        // The outline seen along Y, in order round it: two points on each side, one either end of its cut.
+        Span<Vector2> outline =
+        [
+            new(h.X, -(h.Z - bevel)), new(h.X, h.Z - bevel), new(h.X - bevel, h.Z), new(-(h.X - bevel), h.Z),
+            new(-h.X, h.Z - bevel), new(-h.X, -(h.Z - bevel)), new(-(h.X - bevel), -h.Z), new(h.X - bevel, -h.Z),
+        ];
+        Span<int> bottom = stackalloc int[8];
+        Span<int> top = stackalloc int[8];
+        for (var i = 0; i < 8; i++)
+        {
+            bottom[i] = b.Corner(new Vector3(outline[i].X, -h.Y, outline[i].Y));
+            top[i] = b.Corner(new Vector3(outline[i].X, h.Y, outline[i].Y));
+        }
+
+        var inside = b.Place(Vector3.Zero);
+        b.Face(bottom, inside, color);
+        b.Face(top, inside, color);
+        for (var i = 0; i < 8; i++)
+        {
+            var j = (i + 1) % 8;
+            b.Face([bottom[i], bottom[j], top[j], top[i]], inside, color);
+        }
+    }
+
+    public static void Tile(MeshBuilder b, PartPlacement placement, Vector2 size, Color color)
+    {
+        if (!(size.X > 0f && size.Y > 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(size), size, "A tile's size must be above zero both ways.");
+        }
+
+        b.BeginPart(placement, convex: false);
+        var h = size * 0.5f;
+        Span<int> corners =
+        [
+            b.Corner(new Vector3(-h.X, 0f, -h.Y)), b.Corner(new Vector3(h.X, 0f, -h.Y)),
+            b.Corner(new Vector3(h.X, 0f, h.Y)), b.Corner(new Vector3(-h.X, 0f, h.Y)),
+        ];
+        b.Face(corners, b.Place(-Vector3.UnitY), color);
+    }
+
     public static void Wedge(MeshBuilder b, PartPlacement placement, Vector3 size, Color color)
     {
         CheckSize(size);

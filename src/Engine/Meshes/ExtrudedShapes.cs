@@ -39,7 +39,7 @@ internal static class ExtrudedShapes
         var triangles = new List<int>(3 * n);
         new PolygonTriangulator().Triangulate(points, ring, new PolygonLoop(0, n, MathF.Abs(area) * 0.5f), new List<PolygonLoop>(), triangles, 0f);
 
-        b.BeginPart(placement);
+        b.BeginPart(placement, convex: false); // an outline may be concave
         var half = depth * 0.5f;
         Span<int> back = stackalloc int[n];
         Span<int> front = stackalloc int[n];
@@ -77,7 +77,7 @@ internal static class ExtrudedShapes
             throw new ArgumentOutOfRangeException(nameof(innerRadius), innerRadius, "A tube needs 0 < inner radius < outer radius and a height above zero.");
         }
 
-        b.BeginPart(placement);
+        b.BeginPart(placement, convex: false); // the hole
         var half = height * 0.5f;
         for (var ring = 0; ring < 4; ring++)
         {

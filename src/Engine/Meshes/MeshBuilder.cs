@@ -17,6 +17,7 @@ public sealed class MeshBuilder
     private readonly List<Color> _colors = new();
     private readonly List<List<int>> _subMeshes = new();
     private readonly List<Vector3> _corners = new();
+    private readonly List<PartSpan> _parts = new();
     private Matrix4x4 _matrix = Matrix4x4.Identity;
     private Matrix4x4 _normalMatrix = Matrix4x4.Identity;
     private int _subMesh;
@@ -33,6 +34,15 @@ public sealed class MeshBuilder
     }
 
     public int VertexCount => _positions.Count;
+
+    /// <summary>
+    /// When set, <see cref="Build"/> leaves out every triangle that lies wholly inside another convex
+    /// part of this mesh (a neck inside the head, a strap's ends inside the vest): nobody can see
+    /// them through an opaque part, yet each costs as much to draw as a visible one. The result is
+    /// no longer closed, so meshes that are cut or need a closed hull must not use it, nor meshes
+    /// drawn see-through.
+    /// </summary>
+    public bool DropsHiddenFaces { get; set; }
 
     public int TriangleCount
     {
@@ -59,6 +69,28 @@ public sealed class MeshBuilder
     public MeshBuilder AddBevelledBox(Vector3 size, float bevel, Color color, PartPlacement placement = default)
     {
         BoxShapes.BevelledBox(this, placement, size, bevel, color);
+        return this;
+    }
+
+    /// <summary>
+    /// A box with only its four edges along Y cut off by <paramref name="bevel"/> (an eight-sided
+    /// prism, 28 triangles against a bevelled box's 44): rounded seen along Y, flat at both ends.
+    /// Turn it with the placement to round it along another axis.
+    /// </summary>
+    public MeshBuilder AddChamferedBox(Vector3 size, float bevel, Color color, PartPlacement placement = default)
+    {
+        BoxShapes.ChamferedBox(this, placement, size, bevel, color);
+        return this;
+    }
+
+    /// <summary>
+    /// A flat rectangle facing up (+Y) of <paramref name="size"/> along X and Z, centred on its
+    /// placement: paint on a floor, two triangles where a thin slab costs twelve. It is open, so it
+    /// hides nothing and must not be cut.
+    /// </summary>
+    public MeshBuilder AddTile(Vector2 size, Color color, PartPlacement placement = default)
+    {
+        BoxShapes.Tile(this, placement, size, color);
         return this;
     }
 
@@ -135,6 +167,7 @@ public sealed class MeshBuilder
             throw new ArgumentOutOfRangeException(nameof(a), "Triangle refers to a vertex that does not exist.");
         }
 
+        EndPart();
         var list = Current();
         list.Add(a);
         list.Add(b);
@@ -144,9 +177,17 @@ public sealed class MeshBuilder
     /// <summary>Makes the mesh: all vertices, and one sub-mesh for every index up to the highest used.</summary>
     public Mesh Build(string name = "Mesh")
     {
+        EndPart();
         var mesh = new Mesh(name);
-        mesh.SetVertices(_positions.ToArray(), _normals.ToArray(), _uvs.ToArray(), _colors.ToArray());
         var count = Math.Max(_subMeshes.Count, _subMesh + 1);
+        if (DropsHiddenFaces)
+        {
+            HiddenFaces.Drop(_positions, _subMeshes, _parts);
+            HiddenFaces.Compact(_positions, _normals, _uvs, _colors, _subMeshes);
+            _parts.Clear();
+        }
+
+        mesh.SetVertices(_positions.ToArray(), _normals.ToArray(), _uvs.ToArray(), _colors.ToArray());
         mesh.SetSubMeshCount(count);
         for (var i = 0; i < _subMeshes.Count; i++)
         {
@@ -163,12 +204,18 @@ public sealed class MeshBuilder
         _uvs.Clear();
         _colors.Clear();
         _subMeshes.Clear();
+        _parts.Clear();
         _subMesh = 0;
     }
 
-    /// <summary>Starts a part: later corners are placed by this placement.</summary>
-    internal void BeginPart(PartPlacement placement)
+    /// <summary>
+    /// Starts a part: later corners are placed by this placement. A <paramref name="convex"/> part
+    /// may hide the triangles of others inside it (see <see cref="DropsHiddenFaces"/>).
+    /// </summary>
+    internal void BeginPart(PartPlacement placement, bool convex = true)
     {
+        EndPart();
+        _parts.Add(new PartSpan(_subMesh, Current().Count, -1, convex));
         _matrix = placement.Matrix;
         _normalMatrix = Matrix4x4.Invert(_matrix, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
         _corners.Clear();
@@ -248,6 +295,16 @@ public sealed class MeshBuilder
         {
             list.Add(c);
             list.Add(b);
+        }
+    }
+
+    /// <summary>Closes the open part at the current end of its sub-mesh.</summary>
+    private void EndPart()
+    {
+        if (_parts.Count > 0 && _parts[^1].End < 0)
+        {
+            var open = _parts[^1];
+            _parts[^1] = open with { End = _subMeshes[open.SubMesh].Count };
         }
     }
 

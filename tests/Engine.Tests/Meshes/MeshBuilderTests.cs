@@ -8,6 +8,7 @@ public class MeshBuilderTests
     [Theory]
     [InlineData("box", 24.0)]
     [InlineData("wedge", 12.0)]
+    [InlineData("chamfered box", 22.5)]
     [InlineData("cylinder", 6.1229349)]
     [InlineData("smooth cylinder", 6.1229349)]
     [InlineData("frustum", 3.5717120)]
@@ -112,6 +113,22 @@ public class MeshBuilderTests
     }
 
     /// <summary>Each vertex normal leans the way its triangle's winding says is outside.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f)]
+    [InlineData(180f, 0f, 0f, -1f)]
+    [InlineData(0f, 90f, 0f, 1f)]
+    public void A_tile_is_two_triangles_over_its_rectangle_facing_the_way_its_placement_turns_up(float pitch, float yaw, float roll, float up)
+    {
+        var mesh = new MeshBuilder().AddTile(new Vector2(2f, 0.5f), Color.Red, PartPlacement.At(new Vector3(0f, 0.1f, 0f), new Vector3(pitch, yaw, roll))).Build();
+
+        Assert.Equal(2, mesh.TriangleCount);
+        Assert.All(mesh.Normals, n => Assert.Equal(up, n.Y, 4));
+        Assert.All(mesh.Positions, p => Assert.Equal(0.1f, p.Y, 4));
+        var size = mesh.Bounds.Size;
+        Assert.Equal(2f * 0.5f, size.X * size.Z, 4);
+        AssertNormalsFollowWinding(mesh);
+    }
+
     private static void AssertNormalsFollowWinding(Mesh mesh)
     {
         var p = mesh.Positions;

@@ -16,6 +16,7 @@ internal static class TestMeshes
     {
         "box" => new MeshBuilder().AddBox(new Vector3(2f, 3f, 4f), Color.Red).Build(name),
         "bevelled box" => new MeshBuilder().AddBevelledBox(new Vector3(2f, 2f, 2f), 0.2f, Color.Red).Build(name),
+        "chamfered box" => new MeshBuilder().AddChamferedBox(new Vector3(2f, 3f, 4f), 0.5f, Color.Red).Build(name),
         "wedge" => new MeshBuilder().AddWedge(new Vector3(2f, 3f, 4f), Color.Red).Build(name),
         "cylinder" => new MeshBuilder().AddCylinder(1f, 2f, 16, Color.Red).Build(name),
         "smooth cylinder" => new MeshBuilder().AddCylinder(1f, 2f, 16, Color.Red, smooth: true).Build(name),
