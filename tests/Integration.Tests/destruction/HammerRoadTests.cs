@@ -84,15 +84,15 @@ public sealed class HammerRoadTests
         using (var run = GameProcess.Start("--headless", "--fixed-dt", "0.0166", "--data-dir", dir.Path, "--demo", "smash"))
         {
             // Headless, the pilot smashes minutes of play in a few seconds: the backpack fills. The
-            // running game holds the store locked, so wait for its journal to grow, then a while more.
-            var wal = Path.Combine(dir.Path, "settings.db-wal");
-            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-            while (DateTime.UtcNow < deadline && !(File.Exists(wal) && new FileInfo(wal).Length > 0))
+            // demo says when the store first holds a load; the writer commits within milliseconds, so
+            // a moment later the kill comes in the middle of smashing with a load on disk.
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(90);
+            while (DateTime.UtcNow < deadline && !run.HasExited && !(run.Stdout + run.Stderr).Contains(global::Content.demos.SmashDemo.LoadedText, StringComparison.Ordinal))
             {
-                Thread.Sleep(50);
+                Thread.Sleep(20);
             }
 
-            Thread.Sleep(TimeSpan.FromSeconds(4));
+            Thread.Sleep(TimeSpan.FromSeconds(1));
             Assert.False(run.HasExited, run.Stderr);
             run.KillHard();
         }
