@@ -174,9 +174,9 @@ internal sealed class PacingModel
 
                 scrap += next.Kind.Values.Price;
                 pieces++;
-                if (commit && byPlayer)
+                if (commit)
                 {
-                    Gain(next);
+                    Gain(next, byPlayer);
                 }
             }
 
@@ -236,9 +236,13 @@ internal sealed class PacingModel
         return false;
     }
 
-    private void Gain(PacingObject obj)
+    /// <summary>
+    /// What breaking a piece of the object brings: experience to the player only, and (as in the
+    /// game, where every broken piece may drop the object's artefact) artefacts whoever broke it.
+    /// </summary>
+    private void Gain(PacingObject obj, bool byPlayer)
     {
-        if (_experienceOn)
+        if (byPlayer && _experienceOn)
         {
             _experience += obj.Kind.Values.Experience;
             while (_experience >= _town.Experience.GetExperience(_level))
@@ -454,6 +458,9 @@ internal sealed class PacingModel
         var at = _at;
         var saved = _now;
         var area = _town.Areas.Last(a => a.OpenedAt != null);
+        // The helper's rate is that of a trip in its area once it works there, from where its
+        // first trip (from the player's side, to the area) leaves it.
+        Trip(area, stats, ref at, commit: false, byPlayer: false);
         var (scrap, _) = Trip(area, stats, ref at, commit: false, byPlayer: false);
         _now = saved;
         var perMinute = scrap / (_tripSeconds / 60.0);

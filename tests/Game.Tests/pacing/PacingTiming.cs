@@ -14,11 +14,11 @@ internal static class PacingTiming
 {
     public const float Round = 1.6f;
     public const float Reach = 2.4f;
-    public const float Stop = 0.35f;
+    public const float Stop = 0.6f;
     public const float UnloadPerPiece = 0.3f;
     public const float PerScrap = 1f / 60f;
-    public const float Detour = 1.3f;
-    public const float StationStop = 2f;
+    public const float Detour = 2.0f;
+    public const float StationStop = 3f;
 
     private static readonly float[] _hitTimes = [0.26f, 0.74f, 1.34f];
 
