@@ -10,7 +10,7 @@ namespace Game.Tests.pacing;
 /// area trip after trip, empties the backpack at the nearest open machine, sells, and spends at
 /// once: on the cheapest new thing on offer (a buy pad of an open area, the next assistant), or on
 /// the cheapest next level of an upgrade while that costs under a quarter of it. The tutorial asks for an upgrade first and switches experience on after it;
-/// artefacts drop once it is done (a fifth of a find per piece the player breaks, counted as an
+/// artefacts drop once it is done (a fifth of a find per piece broken, by the player or a helper, counted as an
 /// expectation). Gaming goals follow the tutorial, drawn from a seeded source, and pay their
 /// rewards. Assistants work the same areas with their own strength and a 50-place backpack; the
 /// player sells their scrap on the next visit to a machine. Areas open the moment their

@@ -8,7 +8,9 @@ namespace Game.Tests.pacing;
 /// level plus 3) on every piece in reach; a worker reaches an object up to <see cref="Reach"/>
 /// units long from one spot and walks round a longer one. The machine takes a piece in about
 /// <see cref="UnloadPerPiece"/> s; picking up and selling take a unit a frame each (<see cref="PerScrap"/> s at 60 frames a second).
-/// Walks between places are straight lines stretched by <see cref="Detour"/> for kerbs, walls and gates.
+/// Walks between places are straight lines stretched by <see cref="Detour"/> for kerbs, walls, gates and
+/// whatever stands in the way; the stretch, the stop beside an object and the stop at a machine are
+/// the autoplay bot's measured pace.
 /// </summary>
 internal static class PacingTiming
 {
