@@ -19,9 +19,9 @@ public static class TownStations
         Area("SupermarketYard", new Vector3(30f, 0f, -22.5f), 3, "SupermarketStation", new Vector3(41.5f, 0f, -23.5f), 510),
         Area("HousesYard", new Vector3(-40f, 0f, 23.5f), 4, "HousesStation", new Vector3(-28.5f, 0f, 24.5f), 720),
         Area("HospitalYard", new Vector3(28f, 0f, 23.5f), 5, "HospitalStation", new Vector3(39.5f, 0f, 24.5f), 900),
-        Area("ParkYard", new Vector3(-40f, 0f, 57.5f), 6, "ParkStation", new Vector3(-28.5f, 0f, 58.5f), 1200),
-        Area("BusYard", new Vector3(28f, 0f, 57.5f), 7, "BusStationStation", new Vector3(39.5f, 0f, 58.5f), 1500),
-        Area("AirfieldYard", new Vector3(10f, 0f, 87f), 8, "AirfieldStation", new Vector3(5.5f, 0f, 89.5f), 1800),
+        Area("ParkYard", new Vector3(-40f, 0f, 57.5f), 6, "ParkStation", new Vector3(-28.5f, 0f, 58.5f), 1080),
+        Area("BusYard", new Vector3(28f, 0f, 57.5f), 7, "BusStationStation", new Vector3(39.5f, 0f, 58.5f), 1320),
+        Area("AirfieldYard", new Vector3(10f, 0f, 87f), 8, "AirfieldStation", new Vector3(5.5f, 0f, 89.5f), 1500),
     ];
 
     public static IReadOnlyList<SellZoneLayout> SellCounters { get; } = [];

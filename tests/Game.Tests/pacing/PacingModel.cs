@@ -10,7 +10,7 @@ namespace Game.Tests.pacing;
 /// area trip after trip, empties the backpack at the nearest open machine, sells, and spends at
 /// once: on the cheapest new thing on offer (a buy pad of an open area, the next assistant), or on
 /// the cheapest next level of an upgrade while that costs under a quarter of it. The tutorial asks for an upgrade first and switches experience on after it;
-/// artefacts drop once it is done (a fifth of a find per piece the player breaks, counted as an
+/// artefacts drop once it is done (a fifth of a find per piece broken, by the player or a helper, counted as an
 /// expectation). Gaming goals follow the tutorial, drawn from a seeded source, and pay their
 /// rewards. Assistants work the same areas with their own strength and a 50-place backpack; the
 /// player sells their scrap on the next visit to a machine. Areas open the moment their
@@ -174,9 +174,9 @@ internal sealed class PacingModel
 
                 scrap += next.Kind.Values.Price;
                 pieces++;
-                if (commit && byPlayer)
+                if (commit)
                 {
-                    Gain(next);
+                    Gain(next, byPlayer);
                 }
             }
 
@@ -236,9 +236,13 @@ internal sealed class PacingModel
         return false;
     }
 
-    private void Gain(PacingObject obj)
+    /// <summary>
+    /// What breaking a piece of the object brings: experience to the player only, and (as in the
+    /// game, where every broken piece may drop the object's artefact) artefacts whoever broke it.
+    /// </summary>
+    private void Gain(PacingObject obj, bool byPlayer)
     {
-        if (_experienceOn)
+        if (byPlayer && _experienceOn)
         {
             _experience += obj.Kind.Values.Experience;
             while (_experience >= _town.Experience.GetExperience(_level))
@@ -454,6 +458,9 @@ internal sealed class PacingModel
         var at = _at;
         var saved = _now;
         var area = _town.Areas.Last(a => a.OpenedAt != null);
+        // The helper's rate is that of a trip in its area once it works there, from where its
+        // first trip (from the player's side, to the area) leaves it.
+        Trip(area, stats, ref at, commit: false, byPlayer: false);
         var (scrap, _) = Trip(area, stats, ref at, commit: false, byPlayer: false);
         _now = saved;
         var perMinute = scrap / (_tripSeconds / 60.0);

@@ -8,17 +8,19 @@ namespace Game.Tests.pacing;
 /// level plus 3) on every piece in reach; a worker reaches an object up to <see cref="Reach"/>
 /// units long from one spot and walks round a longer one. The machine takes a piece in about
 /// <see cref="UnloadPerPiece"/> s; picking up and selling take a unit a frame each (<see cref="PerScrap"/> s at 60 frames a second).
-/// Walks between places are straight lines stretched by <see cref="Detour"/> for kerbs, walls and gates.
+/// Walks between places are straight lines stretched by <see cref="Detour"/> for kerbs, walls, gates and
+/// whatever stands in the way; the stretch, the stop beside an object and the stop at a machine are
+/// the autoplay bot's measured pace.
 /// </summary>
 internal static class PacingTiming
 {
     public const float Round = 1.6f;
     public const float Reach = 2.4f;
-    public const float Stop = 0.35f;
+    public const float Stop = 0.6f;
     public const float UnloadPerPiece = 0.3f;
     public const float PerScrap = 1f / 60f;
-    public const float Detour = 1.3f;
-    public const float StationStop = 2f;
+    public const float Detour = 2.0f;
+    public const float StationStop = 3f;
 
     private static readonly float[] _hitTimes = [0.26f, 0.74f, 1.34f];
 
