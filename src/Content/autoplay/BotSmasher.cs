@@ -1,3 +1,4 @@
+using Content.demos;
 using System.Numerics;
 using data.goal;
 using destruction;
@@ -68,7 +69,7 @@ public sealed class BotSmasher
             return true;
         }
 
-        if (_target != null && (_target.IsDestroyed || !HasWholePiece(_target)))
+        if (_target != null && (_target.IsDestroyed || !PilotReads.HasWholePiece(_target)))
         {
             ObjectsBroken++;
             _target = null;
@@ -95,7 +96,7 @@ public sealed class BotSmasher
             }
         }
 
-        if (InReach(_target))
+        if (PilotReads.InReach(_hitter, _target))
         {
             Swinging = true;
             walker.Stop();
@@ -169,7 +170,7 @@ public sealed class BotSmasher
             var bestDistance = float.MaxValue;
             foreach (var candidate in sight.Objects)
             {
-                if (!HasWholePiece(candidate) || _avoid.Avoids(candidate, now))
+                if (!PilotReads.HasWholePiece(candidate) || _avoid.Avoids(candidate, now))
                 {
                     continue;
                 }
@@ -197,7 +198,7 @@ public sealed class BotSmasher
             }
 
             // Planned once here: an object behind a wall with no way round is left for later.
-            if (walker.WalkTo(world, position, best.Transform.Position) && (walker.Reachable || InReach(best)))
+            if (walker.WalkTo(world, position, best.Transform.Position) && (walker.Reachable || PilotReads.InReach(_hitter, best)))
             {
                 return best;
             }
@@ -206,42 +207,5 @@ public sealed class BotSmasher
         }
 
         return null;
-    }
-
-    private bool InReach(ObjectToDestruction target)
-    {
-        if (_hitter == null)
-        {
-            return false;
-        }
-
-        var reach = _hitter.PiecesToDestruction;
-        for (var i = 0; i < reach.Count; i++)
-        {
-            var piece = reach[i];
-            if (!piece.IsDestroyed && !piece.Destroyed && target.Pieces.Contains(piece))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>Whether the object still has a piece the hammer can break (objects in a locked area have none).</summary>
-    public static bool HasWholePiece(ObjectToDestruction target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        var pieces = target.Pieces;
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            var piece = pieces[i];
-            if (!piece.Destroyed && piece.DestroyTrigger is { } trigger && trigger.SceneObject.ActiveInHierarchy)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

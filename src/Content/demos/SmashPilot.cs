@@ -112,13 +112,13 @@ public sealed class SmashPilot
 
     private Vector2 Approach(Vector3 position, float deltaTime)
     {
-        if (_target == null || _target.IsDestroyed || !HasWholePiece(_target))
+        if (_target == null || _target.IsDestroyed || !PilotReads.HasWholePiece(_target))
         {
             _phase = SmashPhase.Choose;
             return Vector2.Zero;
         }
 
-        if (ReachHolds(_target))
+        if (PilotReads.InReach(_hitter, _target))
         {
             _phase = SmashPhase.Swing;
             _released = 0f;
@@ -130,7 +130,7 @@ public sealed class SmashPilot
 
     private Vector2 Swing(float deltaTime)
     {
-        if (_target == null || _target.IsDestroyed || !HasWholePiece(_target))
+        if (_target == null || _target.IsDestroyed || !PilotReads.HasWholePiece(_target))
         {
             ObjectsBroken++;
             _phase = SmashPhase.Collect;
@@ -140,7 +140,7 @@ public sealed class SmashPilot
 
         // Nothing of the target in reach for a while (it was knocked aside or stood at the edge):
         // touch the stick again so the next release starts a new swing.
-        _released = ReachHolds(_target) ? 0f : _released + deltaTime;
+        _released = PilotReads.InReach(_hitter, _target) ? 0f : _released + deltaTime;
         if (_released > RetryReleaseSeconds)
         {
             _phase = SmashPhase.Approach;
@@ -201,26 +201,6 @@ public sealed class SmashPilot
         return direction;
     }
 
-    private bool ReachHolds(ObjectToDestruction target)
-    {
-        if (_hitter == null)
-        {
-            return false;
-        }
-
-        var reach = _hitter.PiecesToDestruction;
-        for (var i = 0; i < reach.Count; i++)
-        {
-            var piece = reach[i];
-            if (!piece.IsDestroyed && !piece.Destroyed && target.Pieces.Contains(piece))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     private ObjectToDestruction? NearestWhole(World world, Vector3 position)
     {
         _objects.Clear();
@@ -229,7 +209,7 @@ public sealed class SmashPilot
         var bestDistance = float.MaxValue;
         foreach (var candidate in _objects)
         {
-            if (!candidate.SceneObject.ActiveInHierarchy || !HasWholePiece(candidate))
+            if (!candidate.SceneObject.ActiveInHierarchy || !PilotReads.HasWholePiece(candidate))
             {
                 continue;
             }
@@ -243,21 +223,6 @@ public sealed class SmashPilot
         }
 
         return best;
-    }
-
-    private static bool HasWholePiece(ObjectToDestruction target)
-    {
-        var pieces = target.Pieces;
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            var piece = pieces[i];
-            if (!piece.Destroyed && piece.DestroyTrigger is { } trigger && trigger.SceneObject.ActiveInHierarchy)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private Piece? NearestBroken(World world, Vector3 position)
