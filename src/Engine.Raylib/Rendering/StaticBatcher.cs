@@ -223,24 +223,28 @@ internal sealed class StaticBatcher : IDisposable
             var x1 = Cell(bounds.Max.X);
             var z0 = Cell(bounds.Min.Z);
             var z1 = Cell(bounds.Max.Z);
-            var split = x0 != x1 || z0 != z1;
-            if (!split)
-            {
-                // Small members go whole into the cell of their centre.
-                x0 = x1 = Cell(bounds.Center.X);
-                z0 = z1 = Cell(bounds.Center.Z);
-            }
-
+            var spans = x0 != x1 || z0 != z1;
+            var cx = Cell(bounds.Center.X);
+            var cz = Cell(bounds.Center.Z);
             for (var s = 0; s < mesh.SubMeshCount; s++)
             {
                 var own = r.MaterialFor(s);
                 var material = SceneLight.CanBake(own) ? Baked : own;
-                var member = new StaticMember(r, s, mesh.Version, r.Transform.Version, split);
-                for (var cx = x0; cx <= x1; cx++)
+
+                // See-through geometry stays whole in the cell of its centre: it is drawn back to
+                // front batch by batch, and splitting it would only add calls.
+                if (!spans || own.IsTransparent)
                 {
-                    for (var cz = z0; cz <= z1; cz++)
+                    BatchAt(material, cx, cz).Next.Add(new StaticMember(r, s, mesh.Version, r.Transform.Version));
+                    continue;
+                }
+
+                var member = new StaticMember(r, s, mesh.Version, r.Transform.Version, Split: true);
+                for (var x = x0; x <= x1; x++)
+                {
+                    for (var z = z0; z <= z1; z++)
                     {
-                        BatchAt(material, cx, cz).Next.Add(member);
+                        BatchAt(material, x, z).Next.Add(member);
                     }
                 }
             }
