@@ -13,6 +13,9 @@ namespace Engine.Raylib;
 /// registry, 2D overlays on top, keyboard, mouse and gamepad input, sound output and screenshots.
 /// raylib is process-wide, so only one backend can be open at a time; all calls belong on the
 /// thread that created it.
+/// A drawn frame is handed to OpenGL and flushed but presented only when the next one begins: a
+/// software renderer goes on rasterising it on its own threads while this thread polls the input
+/// and updates the world. Input events are polled once a frame, in <see cref="PollInput"/>.
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
@@ -119,6 +122,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public void PollInput(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
+        PollEvents();
         RaylibInput.Poll(input);
         _audio.Update();
     }
@@ -176,6 +180,9 @@ public sealed class RaylibBackend : IPlatformBackend
         _open = false;
     }
 
+    private bool _presentPending;
+    private bool _polledSinceFrame;
+
     private bool DrawFrame(World world, string? capturePath)
     {
         var input = world.Input;
@@ -183,6 +190,14 @@ public sealed class RaylibBackend : IPlatformBackend
         input.ScreenHeight = Rl.GetScreenHeight();
         var registry = world.FindSystem<RenderRegistry>();
         var sky = registry?.SkyColor ?? Color.Black;
+        PresentPending();
+        if (!_polledSinceFrame)
+        {
+            // A caller that draws without polling the input still has its window's events handled.
+            PollEvents();
+        }
+
+        _polledSinceFrame = false;
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRaylib(sky));
         var previous = world.MakeCurrent();
@@ -199,14 +214,38 @@ public sealed class RaylibBackend : IPlatformBackend
             World.Restore(previous);
         }
 
-        var saved = capturePath == null || Capture(capturePath);
-        Rl.EndDrawing();
-        if (capturePath == null)
+        // raylib's EndDrawing would swap at once and poll events a second time (losing edges and
+        // wheel steps between two reads), so the frame ends here by hand.
+        Rlgl.DrawRenderBatchActive();
+        if (capturePath != null)
         {
-            _pacer.Wait();
+            var saved = Capture(capturePath);
+            Rl.SwapScreenBuffer();
+            return saved;
         }
 
-        return saved;
+        GlFlush.Now();
+        _presentPending = true;
+        return true;
+    }
+
+    /// <summary>Shows the frame drawn last, then waits for the frame cap's deadline.</summary>
+    private void PresentPending()
+    {
+        if (!_presentPending)
+        {
+            return;
+        }
+
+        _presentPending = false;
+        Rl.SwapScreenBuffer();
+        _pacer.Wait();
+    }
+
+    private void PollEvents()
+    {
+        Rl.PollInputEvents();
+        _polledSinceFrame = true;
     }
 
     private static bool Capture(string path)

@@ -88,9 +88,14 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
 
+        // A software renderer rasterises on its own threads only once a flush hands the binned
+        // triangles over: flushing after the still batches and again after the moving geometry lets
+        // those threads fill the bulk of the picture while this thread submits the rest.
         DrawStaticOpaque();
+        GlFlush.Now();
         DrawGrouped(_opaque, merge: true);
         DrawMerged();
+        GlFlush.Now();
         Rlgl.DisableDepthMask();
         DrawGrouped(_anyOrder, merge: false);
         DrawBlended(_transparent);
