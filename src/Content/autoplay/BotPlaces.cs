@@ -2,6 +2,7 @@ using System.Numerics;
 using data.requirement;
 using Engine;
 using Engine.Physics;
+using items.artefacts;
 using zones;
 using zones.buy;
 
@@ -142,6 +143,35 @@ public sealed class BotPlaces
         }
 
         return zone.SceneObject.GetComponentInChildren<Collider>();
+    }
+
+    /// <summary>Whether an artefact lies where a backpack can take it (dropped, not yet taken, not on a kiosk).</summary>
+    public static bool Takeable(Artefact artefact) =>
+        !artefact.IsDestroyed && artefact.SceneObject.ActiveInHierarchy && artefact.EnabledToTake;
+
+    /// <summary>How many artefacts lie about to be taken, and the nearest of them not given up on lately.</summary>
+    public int SpareArtefacts(Vector3 position, float now, out Artefact? nearest)
+    {
+        nearest = null;
+        var count = 0;
+        var bestDistance = float.MaxValue;
+        foreach (var artefact in _sight.Artefacts)
+        {
+            if (!Takeable(artefact))
+            {
+                continue;
+            }
+
+            count++;
+            var d = Vector3.DistanceSquared(artefact.Transform.Position, position);
+            if (d < bestDistance && !_avoid.Avoids(artefact, now))
+            {
+                bestDistance = d;
+                nearest = artefact;
+            }
+        }
+
+        return count;
     }
 
     // The nearest one; one given up on lately only when there is no other.
