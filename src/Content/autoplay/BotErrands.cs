@@ -13,8 +13,9 @@ namespace Content.autoplay;
 /// the side trips (a shop popup, a buy pad, a delivery). Every stop is a place on the map
 /// the bot walks onto and stands on while it serves; a stop that stops serving — no coins going in,
 /// the backpack no emptier, no scrap coming — or that cannot be reached is given up, so no stop
-/// stalls the round. When several artefacts lie about (the helpers' smashing drops them where the
-/// bot may never pass), it makes a trip to pick them up, as a player does who sees them bobbing.
+/// stalls the round. Before it goes back to the hammer it fetches one pile standing full (the
+/// helpers fill the piles of the machines they use) and picks up the artefacts lying on screen
+/// (the helpers' smashing drops them too), as a player does who sees them.
 /// </summary>
 public sealed class BotErrands
 {
@@ -27,8 +28,7 @@ public sealed class BotErrands
     private const float VisitAgain = 45f;
     private const int UpgradeShare = 4;
     private const float LookAgain = 10f;
-    private const int GatherFrom = 3;
-    private const float GatherLimit = 90f;
+    private const float GatherLimit = 60f;
 
     private readonly BotSight _sight;
     private readonly BotWalker _walker;
@@ -45,6 +45,7 @@ public sealed class BotErrands
     private float _atStop;
     private BotShop _shop;
     private Artefact? _gathering;
+    private bool _fetchedPile;
     private int _shortEnds;
     private float _now;
 
@@ -249,7 +250,16 @@ public sealed class BotErrands
             return;
         }
 
-        if (_places.SpareArtefacts(position, now, out _) >= GatherFrom)
+        // A full pile once a round: the helpers' scrap waits there, but levels come only from
+        // the player's own smashing, so the round goes on to the hammer after one such trip.
+        if (!_fetchedPile && _places.FullPile(position, now) is { } pile)
+        {
+            _fetchedPile = true;
+            Begin(world, BotErrand.PickUp, pile, position);
+            return;
+        }
+
+        if (_places.SpareArtefacts(position, now, out _) > 0)
         {
             Begin(world, BotErrand.Gather, null, position);
             Gather(world, position, now);
@@ -325,8 +335,8 @@ public sealed class BotErrands
         }
     }
 
-    // Walks to the nearest artefact lying about, then the next, until none is left or the trip has
-    // lasted long enough; one it cannot get to is left for a while.
+    // Walks to the nearest artefact on screen, then the next one seen from there, until none is
+    // left or the trip has lasted long enough; one it cannot get to is left for a while.
     private void Gather(World world, Vector3 position, float now)
     {
         if (_gathering == null || !BotPlaces.Takeable(_gathering))
@@ -397,6 +407,7 @@ public sealed class BotErrands
 
         if (errand == BotErrand.Smash)
         {
+            _fetchedPile = false;
             _smasher.Reset();
             _popups.UpgradeCap = int.MaxValue;
         }

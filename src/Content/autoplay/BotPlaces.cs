@@ -129,6 +129,27 @@ public sealed class BotPlaces
         return best;
     }
 
+    /// <summary>
+    /// The nearest pile, not given up on lately, that is full (the helpers fill the piles of the
+    /// machines they use; a player sees a pile standing full and fetches it).
+    /// </summary>
+    public ScrapPlace? FullPile(Vector3 position, float now)
+    {
+        ScrapPlace? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var pile in _sight.Piles)
+        {
+            var d = Vector3.DistanceSquared(pile.Transform.Position, position);
+            if (pile.IsFull && d < bestDistance && !_avoid.Avoids(pile, now))
+            {
+                bestDistance = d;
+                best = pile;
+            }
+        }
+
+        return best;
+    }
+
     /// <summary>The trigger the player walks into to use the place.</summary>
     public Collider? TriggerOf(Component zone)
     {
@@ -149,21 +170,25 @@ public sealed class BotPlaces
     public static bool Takeable(Artefact artefact) =>
         !artefact.IsDestroyed && artefact.SceneObject.ActiveInHierarchy && artefact.EnabledToTake;
 
-    /// <summary>How many artefacts lie about to be taken, and the nearest of them not given up on lately.</summary>
+    /// <summary>
+    /// How many artefacts lie on screen to be taken (within <see cref="BotSight.ViewRadius"/> of
+    /// the player: one dropped on the far side of the town is not seen), and the nearest of them
+    /// not given up on lately.
+    /// </summary>
     public int SpareArtefacts(Vector3 position, float now, out Artefact? nearest)
     {
         nearest = null;
         var count = 0;
-        var bestDistance = float.MaxValue;
+        var bestDistance = BotSight.ViewRadius * BotSight.ViewRadius;
         foreach (var artefact in _sight.Artefacts)
         {
-            if (!Takeable(artefact))
+            var d = Vector3.DistanceSquared(artefact.Transform.Position, position);
+            if (!Takeable(artefact) || d > BotSight.ViewRadius * BotSight.ViewRadius)
             {
                 continue;
             }
 
             count++;
-            var d = Vector3.DistanceSquared(artefact.Transform.Position, position);
             if (d < bestDistance && !_avoid.Avoids(artefact, now))
             {
                 bestDistance = d;
