@@ -117,7 +117,9 @@ public sealed class GameHost : IDisposable
                 }
             }
 
+            var tickStart = clock.Elapsed.TotalSeconds;
             World.Tick(dt);
+            var tickEnd = clock.Elapsed.TotalSeconds;
             if (Milestones != null)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -137,13 +139,14 @@ public sealed class GameHost : IDisposable
                 _backend.SetTargetFrameRate(requestedRate);
             }
 
+            var drawStart = clock.Elapsed.TotalSeconds;
             _backend.Render(World);
             var end = clock.Elapsed.TotalSeconds;
             var frameMs = (float)((end - start) * 1000.0);
             Stats.FrameDone(frameMs);
             if (desktop != null)
             {
-                Stats.Render!.FrameDone(end, frameMs, desktop.LastFrameStats);
+                Stats.Render!.FrameDone(start, frameMs, (float)((tickEnd - tickStart) * 1000.0), (float)((end - drawStart) * 1000.0), desktop.LastFrameStats);
             }
         }
 

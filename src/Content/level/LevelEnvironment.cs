@@ -25,7 +25,7 @@ public static class LevelEnvironment
 
     public const float FogEnd = 64f;
 
-    public const float FogDensity = 0.75f;
+    public const float FogDensity = 1f;
 
     public static readonly Vector3 CameraOffset = new(0f, 11.5f, -16.4f);
 

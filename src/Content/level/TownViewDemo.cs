@@ -41,6 +41,10 @@ public sealed class TownViewDemo : IDemo
             zone.OpenZone();
         }
 
+        // The views stand 30-95 m above the town, past the depth where the play camera's fog turns
+        // to sky; an overview of the layout is clearer without it.
+        world.GetSystem<Engine.Rendering.RenderRegistry>().FogDensity = 0f;
+
         var eye = new SceneObject("Town view camera", world);
         _camera = eye.AddComponent<VirtualCamera>();
         _camera.Priority = 1000;

@@ -28,10 +28,12 @@ internal sealed unsafe class LitShader : IDisposable
     private Engine.Rendering.Material? _current;
     private float _currentOpacity = -1f;
 
-    public LitShader(bool instanced, bool textured, TextureCache textures)
+    /// <param name="baked">The variant for baked still batches, whose vertices carry their lit colour (untextured, not instanced).</param>
+    public LitShader(bool instanced, bool textured, TextureCache textures, bool baked = false)
     {
         _textures = textures;
-        var shader = Rl.LoadShaderFromMemory(ShaderSources.Vertex(instanced, textured), ShaderSources.Fragment(textured));
+        var vertex = baked ? ShaderSources.Baked() : ShaderSources.Vertex(instanced, textured);
+        var shader = Rl.LoadShaderFromMemory(vertex, ShaderSources.Fragment(textured && !baked));
         if (!Rl.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 is needed).");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Meshes;
+using Engine.Rendering;
 using Mesh = Engine.Meshes.Mesh;
 using Rl = Raylib_cs.Raylib;
 using RlMesh = Raylib_cs.Mesh;
@@ -28,6 +29,8 @@ internal sealed unsafe class MeshChunkWriter
     private int _indexCount;
     private Bounds _bounds;
     private List<GpuPart>? _output;
+    private SceneLight? _light;
+    private Material? _material;
     private int _keepUpTo;
 
     /// <summary>Starts writing parts into <paramref name="output"/>.</summary>
@@ -47,12 +50,24 @@ internal sealed unsafe class MeshChunkWriter
     /// </summary>
     public float? DropBottomsBelow { get; set; }
 
-    /// <summary>Adds one sub-mesh's triangles; <paramref name="world"/> is baked in when given.</summary>
-    public void Add(Mesh mesh, int[] triangles, Matrix4x4? world)
+    /// <summary>
+    /// Adds one sub-mesh's triangles; <paramref name="world"/> is baked in when given, and with a
+    /// <paramref name="cell"/> only the triangles whose world centres lie in that cell are kept.
+    /// With <paramref name="light"/> and <paramref name="material"/> (world placements only) each
+    /// vertex's lit colour is written where its normal would go, for the baked shader.
+    /// </summary>
+    public void Add(Mesh mesh, int[] triangles, Matrix4x4? world, CellFilter? cell = null, SceneLight? light = null, Material? material = null)
     {
         if (mesh.VertexCount == 0 || triangles.Length == 0)
         {
             return;
+        }
+
+        _light = light;
+        _material = material;
+        if (light.HasValue && (material == null || !world.HasValue))
+        {
+            throw new ArgumentException("Baking the light needs the material and a world placement.", nameof(material));
         }
 
         EnsureRemap(mesh.VertexCount);
@@ -63,6 +78,11 @@ internal sealed unsafe class MeshChunkWriter
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
             if (world.HasValue && DropBottomsBelow is { } floor && IsBottom(mesh, triangles, t, m, normalMatrix, floor))
+            {
+                continue;
+            }
+
+            if (cell is { } c && !c.Contains(CentreOf(mesh, triangles, t, m)))
             {
                 continue;
             }
@@ -86,6 +106,9 @@ internal sealed unsafe class MeshChunkWriter
         Flush();
         _output = null;
     }
+
+    private static Vector3 CentreOf(Mesh mesh, int[] triangles, int t, in Matrix4x4 m) =>
+        Vector3.Transform((mesh.Positions[triangles[t]] + mesh.Positions[triangles[t + 1]] + mesh.Positions[triangles[t + 2]]) / 3f, m);
 
     /// <summary>A face looking straight down (all three corner normals) with every corner below <paramref name="floor"/>.</summary>
     private static bool IsBottom(Mesh mesh, int[] triangles, int t, in Matrix4x4 m, in Matrix4x4 normalMatrix, float floor)
@@ -145,6 +168,14 @@ internal sealed unsafe class MeshChunkWriter
 
         _bounds = _vertexCount == 0 ? new Bounds(p, p) : _bounds.Encapsulate(p);
         var v = _vertexCount;
+        var c = mesh.Colors[i];
+        byte r = ToByte(c.R), g = ToByte(c.G), b = ToByte(c.B);
+        if (_light is { } light)
+        {
+            // What the shader would read back from the colour bytes, lit as the shader lights it.
+            nrm = light.Shade(new Vector3(r, g, b) / 255f, nrm, _material!);
+        }
+
         _pos[v * 3] = p.X;
         _pos[v * 3 + 1] = p.Y;
         _pos[v * 3 + 2] = p.Z;
@@ -154,10 +185,9 @@ internal sealed unsafe class MeshChunkWriter
         var uv = mesh.Uvs[i];
         _uv[v * 2] = uv.X;
         _uv[v * 2 + 1] = uv.Y;
-        var c = mesh.Colors[i];
-        _col[v * 4] = ToByte(c.R);
-        _col[v * 4 + 1] = ToByte(c.G);
-        _col[v * 4 + 2] = ToByte(c.B);
+        _col[v * 4] = r;
+        _col[v * 4 + 1] = g;
+        _col[v * 4 + 2] = b;
         _col[v * 4 + 3] = ToByte(c.A);
         _vertexCount++;
     }

@@ -4,12 +4,20 @@ using Engine.Rendering;
 namespace Engine.Raylib.Rendering;
 
 /// <summary>What the batcher remembers of one renderer: what it drew last, since when it has kept still, and whether it is merged.</summary>
-internal sealed class RestState
+internal sealed class RestState(object owner, MeshRenderer renderer)
 {
+    /// <summary>The batcher that keeps this state (a renderer drawn by a later backend starts afresh).</summary>
+    public readonly object Owner = owner;
+
+    public readonly MeshRenderer Renderer = renderer;
+
     public int TransformVersion = -1;
     public Mesh? Mesh;
     public int MeshVersion = -1;
     public Material[]? Materials;
+
+    /// <summary>The sum of the materials' versions: a material changing its look counts as a change.</summary>
+    public int MaterialsVersion = -1;
 
     /// <summary>The frame from which the renderer has not changed.</summary>
     public int StillSince;
@@ -25,7 +33,14 @@ internal sealed class RestState
     {
         SeenFrame = frame;
         var version = renderer.Transform.Version;
-        if (version == TransformVersion && ReferenceEquals(mesh, Mesh) && mesh.Version == MeshVersion && ReferenceEquals(renderer.Materials, Materials))
+        var materials = renderer.Materials;
+        var materialsVersion = 0;
+        for (var i = 0; i < materials.Length; i++)
+        {
+            materialsVersion += materials[i].Version;
+        }
+
+        if (version == TransformVersion && ReferenceEquals(mesh, Mesh) && mesh.Version == MeshVersion && ReferenceEquals(materials, Materials) && materialsVersion == MaterialsVersion)
         {
             return false;
         }
@@ -33,7 +48,8 @@ internal sealed class RestState
         TransformVersion = version;
         Mesh = mesh;
         MeshVersion = mesh.Version;
-        Materials = renderer.Materials;
+        Materials = materials;
+        MaterialsVersion = materialsVersion;
         StillSince = frame;
         return true;
     }

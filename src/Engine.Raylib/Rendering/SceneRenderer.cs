@@ -7,7 +7,8 @@ using Plane = Engine.Rendering.Plane;
 namespace Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws a world's render registry through the main camera: merged batches of still geometry, then opaque
+/// Draws a world's render registry through the main camera: merged batches of still geometry (most of
+/// it baked: lit on the CPU, one call per cell), then opaque
 /// dynamic renderers (repeated mesh + material runs instanced), then see-through materials that blend
 /// in any order (ground shadows: grouped and instanced like the opaque ones, without depth writes),
 /// then the other transparent ones back to front, then the draw-on-top pass. Off-screen renderers
@@ -19,6 +20,9 @@ internal sealed class SceneRenderer : IDisposable
     public const int InstanceThreshold = 2;
 
     private const int SweepInterval = 300;
+
+    /// <summary>Where the baked still batches' shader sits among the shaders (after the four lit variants).</summary>
+    private const int BakedShader = 4;
     private readonly TextureCache _textures;
     private readonly LitShader[] _shaders;
     private readonly GpuMeshCache _meshes = new();
@@ -51,6 +55,7 @@ internal sealed class SceneRenderer : IDisposable
             new LitShader(instanced: false, textured: true, textures),
             new LitShader(instanced: true, textured: false, textures),
             new LitShader(instanced: true, textured: true, textures),
+            new LitShader(instanced: false, textured: false, textures, baked: true),
         };
     }
 
@@ -120,6 +125,13 @@ internal sealed class SceneRenderer : IDisposable
 
         _statics.Update(registry);
         camera.CalculateFrustumPlanes(_planes);
+        if (FogHidesBeyond(registry) is { } fogWall && fogWall < camera.FarClip)
+        {
+            // Past the depth where the fog is whole, everything is drawn in the sky's colour: culling
+            // there changes no pixel and saves the vertices of the far town.
+            var fwd = camera.Transform.Forward;
+            _planes[5] = Plane.FromPointNormal(camera.Transform.Position + fwd * fogWall, -fwd);
+        }
         Collect(registry, camera.Transform.Position, camera.Transform.Forward);
         _opaque.SortForBatching();
         _anyOrder.SortForBatching();
@@ -127,6 +139,12 @@ internal sealed class SceneRenderer : IDisposable
         _onTop.SortBackToFront();
         return camera;
     }
+
+    /// <summary>The view depth past which the fog covers everything completely, or null when it never does.</summary>
+    internal static float? FogHidesBeyond(RenderRegistry registry) =>
+        registry.FogEnd > registry.FogStart && registry.FogDensity >= 0.999f && registry.FogColor == registry.SkyColor
+            ? registry.FogEnd
+            : null;
 
     public void Dispose()
     {
@@ -201,18 +219,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void SetupFrame(RenderRegistry registry, Vector3 camPos, Vector3 camFwd)
     {
-        var lightDir = new Vector3(0f, -1f, 0f);
-        var lightColor = Vector3.Zero;
-        var lights = registry.Lights;
-        if (lights.Count > 0)
-        {
-            var l = lights[0];
-            lightDir = Mathx.NormalizeSafe(l.Transform.Forward);
-            lightColor = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
-        }
-
-        var a = registry.AmbientColor;
-        var ambient = new Vector3(a.R, a.G, a.B);
+        var light = SceneLight.From(registry);
         var f = registry.FogColor;
         var fogColor = new Vector3(f.R, f.G, f.B);
         var span = registry.FogEnd - registry.FogStart;
@@ -221,7 +228,7 @@ internal sealed class SceneRenderer : IDisposable
             : Vector3.Zero;
         foreach (var s in _shaders)
         {
-            s.BeginFrame(lightDir, lightColor, ambient, camPos, camFwd, fogColor, fog);
+            s.BeginFrame(light.Direction, light.Color, light.Ambient, camPos, camFwd, fogColor, fog);
         }
     }
 
@@ -322,7 +329,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawOne(GpuPart part, Engine.Rendering.Material material, in Matrix4x4 model, bool mirrored)
     {
-        var shader = ShaderFor(material, instanced: false);
+        var shader = ReferenceEquals(material, StaticBatcher.Baked) ? _shaders[BakedShader] : ShaderFor(material, instanced: false);
         shader.Apply(material);
         if (mirrored)
         {

@@ -44,7 +44,34 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// Vertices of still batches carry their lit colour already (baked on the CPU with the same
+    /// lighting as below, in the normal attribute as full-range floats), so only the position and the
+    /// fog are left to do. Batches are in world space.
+    /// </summary>
+    private const string BakedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec3 viewPos;
+        uniform vec3 viewDir;
+        uniform vec3 fogParams;
+        out vec4 fragColor;
+        out float fragFog;
+        void main()
+        {
+            fragColor = vec4(vertexNormal, vertexColor.a);
+            fragFog = (dot(vertexPosition - viewPos, viewDir) - fogParams.x) * fogParams.y;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     public static string Fragment(bool textured) => textured ? TexturedFragment : PlainFragment;
+
+    /// <summary>The vertex shader of baked still batches (untextured, drawn one batch per call).</summary>
+    public static string Baked() => BakedVertex;
 
     public static string Vertex(bool instanced, bool textured)
     {

@@ -6,9 +6,14 @@ namespace Engine.Raylib.Rendering;
 /// The merged geometry of the static sub-meshes that share one material inside one cell of the
 /// ground grid, baked into world space. Cells keep batches small enough to cull and cheap to rebuild.
 /// </summary>
-internal sealed class StaticBatch(Material material)
+internal sealed class StaticBatch(Material material, int cellX, int cellZ)
 {
     public Material Material { get; } = material;
+
+    /// <summary>The grid cell the batch covers (its split members give it only their triangles in this cell).</summary>
+    public int CellX { get; } = cellX;
+
+    public int CellZ { get; } = cellZ;
 
     public List<StaticMember> Members { get; private set; } = new();
 

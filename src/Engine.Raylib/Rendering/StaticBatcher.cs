@@ -10,6 +10,10 @@ namespace Engine.Raylib.Rendering;
 /// rebuild, not one each. A member that moves, changes or leaves the registry leaves its batch at
 /// once (its batch is rebuilt once without it) and is drawn on its own until it keeps still again,
 /// so a batch is never rebuilt every frame because something in it moves.
+/// Opaque plain-coloured materials are baked: their vertices carry the lit colour, and a cell's
+/// bakeable geometry of every material shares one batch (one draw call, the cheapest vertex
+/// shader). A member larger than a cell (a street, the scenery) is split between the cells its
+/// triangles lie in, so the camera culls it piece by piece.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
@@ -23,22 +27,29 @@ internal sealed class StaticBatcher : IDisposable
     public const float GroundBottomHeight = 0.2f;
 
     private const float CellSize = 24f;
+
+    /// <summary>
+    /// Stands for every bakeable material in a cell's key: their sub-meshes share one batch, each
+    /// vertex carrying its own lit colour, so a cell's opaque plain-coloured geometry is one call.
+    /// </summary>
+    internal static readonly Material Baked = new("Baked still geometry", Color.White);
+
     private const int SweepInterval = 300;
     private readonly Dictionary<(Material Material, int X, int Z), StaticBatch> _byKey = new();
     private readonly List<StaticBatch> _batches = new();
     private readonly List<(Material Material, int X, int Z)> _emptyKeys = new();
-    private readonly Dictionary<MeshRenderer, RestState> _states = new();
-    private readonly List<MeshRenderer> _gone = new();
+    private readonly List<RestState> _states = new();
     private readonly MeshChunkWriter _writer = new() { DropBottomsBelow = GroundBottomHeight };
     private int _frame;
     private int _batchedCount;
+    private SceneLight _light;
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
     public int RebuildCount { get; private set; }
 
     /// <summary>True when the renderer is drawn as part of a batch this frame.</summary>
-    public bool IsBatched(MeshRenderer renderer) => _states.TryGetValue(renderer, out var s) && s.Batched;
+    public bool IsBatched(MeshRenderer renderer) => StateOf(renderer) is { Batched: true };
 
     public static bool Eligible(MeshRenderer r) =>
         !r.DrawOnTop && r.Mesh != null && r.Materials.Length > 0 && r.Mesh.VertexCount > 0;
@@ -48,6 +59,9 @@ internal sealed class StaticBatcher : IDisposable
         _frame++;
         var renderers = registry.Renderers;
         var changed = false;
+        var light = SceneLight.From(registry);
+        var relight = light != _light;
+        _light = light;
         var joinFrame = _frame % JoinInterval == 0;
         var seenBatched = 0;
         for (var i = 0; i < renderers.Count; i++)
@@ -58,14 +72,16 @@ internal sealed class StaticBatcher : IDisposable
                 continue;
             }
 
-            var fresh = !_states.TryGetValue(r, out var state);
-            if (fresh)
+            var state = StateOf(r);
+            var fresh = state == null;
+            if (state == null)
             {
-                state = new RestState();
-                _states.Add(r, state);
+                state = new RestState(this, r);
+                r.BackendState = state;
+                _states.Add(state);
             }
 
-            var moved = state!.Observe(r, r.Mesh!, _frame);
+            var moved = state.Observe(r, r.Mesh!, _frame);
             if (moved && state.Batched)
             {
                 // It moved or changed: out of its batch now, back in only after it keeps still again.
@@ -115,6 +131,18 @@ internal sealed class StaticBatcher : IDisposable
             RemoveEmpty();
         }
 
+        if (relight)
+        {
+            // The light moved or changed colour: what was baked under the old one is baked again.
+            for (var i = 0; i < _batches.Count; i++)
+            {
+                if (ReferenceEquals(_batches[i].Material, Baked))
+                {
+                    Rebuild(_batches[i]);
+                }
+            }
+        }
+
         if (_frame % SweepInterval == 0)
         {
             DropUnseen(onlyBatched: false);
@@ -128,32 +156,49 @@ internal sealed class StaticBatcher : IDisposable
             b.Unload();
         }
 
+        foreach (var state in _states)
+        {
+            Forget(state);
+        }
+
         _batches.Clear();
         _byKey.Clear();
         _states.Clear();
     }
 
+    private RestState? StateOf(MeshRenderer renderer) =>
+        renderer.BackendState is RestState s && ReferenceEquals(s.Owner, this) ? s : null;
+
+    private static void Forget(RestState state)
+    {
+        if (ReferenceEquals(state.Renderer.BackendState, state))
+        {
+            state.Renderer.BackendState = null;
+        }
+    }
+
     /// <summary>Forgets renderers not seen this frame (all of them, or only the merged ones).</summary>
     private void DropUnseen(bool onlyBatched)
     {
-        _gone.Clear();
-        foreach (var pair in _states)
+        var kept = 0;
+        for (var i = 0; i < _states.Count; i++)
         {
-            if (pair.Value.SeenFrame != _frame && (!onlyBatched || pair.Value.Batched))
+            var state = _states[i];
+            if (state.SeenFrame != _frame && (!onlyBatched || state.Batched))
             {
-                _gone.Add(pair.Key);
+                if (state.Batched)
+                {
+                    _batchedCount--;
+                }
+
+                Forget(state);
+                continue;
             }
+
+            _states[kept++] = state;
         }
 
-        foreach (var r in _gone)
-        {
-            if (_states.Remove(r, out var s) && s.Batched)
-            {
-                _batchedCount--;
-            }
-        }
-
-        _gone.Clear();
+        _states.RemoveRange(kept, _states.Count - kept);
     }
 
     private void Assign(IReadOnlyList<MeshRenderer> renderers)
@@ -166,40 +211,79 @@ internal sealed class StaticBatcher : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!_states.TryGetValue(r, out var state) || !state.Batched)
+            if (StateOf(r) is not { Batched: true })
             {
                 continue;
             }
 
             var mesh = r.Mesh!;
             var world = r.Transform.LocalToWorldMatrix;
-            var centre = mesh.Bounds.Transformed(world).Center;
-            var cx = (int)MathF.Floor(centre.X / CellSize);
-            var cz = (int)MathF.Floor(centre.Z / CellSize);
+            var bounds = mesh.Bounds.Transformed(world);
+            var x0 = Cell(bounds.Min.X);
+            var x1 = Cell(bounds.Max.X);
+            var z0 = Cell(bounds.Min.Z);
+            var z1 = Cell(bounds.Max.Z);
+            var spans = x0 != x1 || z0 != z1;
+            var cx = Cell(bounds.Center.X);
+            var cz = Cell(bounds.Center.Z);
             for (var s = 0; s < mesh.SubMeshCount; s++)
             {
-                var material = r.MaterialFor(s);
-                var key = (material, cx, cz);
-                if (!_byKey.TryGetValue(key, out var batch))
+                var own = r.MaterialFor(s);
+                var material = SceneLight.CanBake(own) ? Baked : own;
+
+                // See-through geometry stays whole in the cell of its centre: it is drawn back to
+                // front batch by batch, and splitting it would only add calls.
+                if (!spans || own.IsTransparent)
                 {
-                    batch = new StaticBatch(material);
-                    _byKey.Add(key, batch);
-                    _batches.Add(batch);
+                    BatchAt(material, cx, cz).Next.Add(new StaticMember(r, s, mesh.Version, r.Transform.Version));
+                    continue;
                 }
 
-                batch.Next.Add(new StaticMember(r, s, mesh.Version, r.Transform.Version));
+                var member = new StaticMember(r, s, mesh.Version, r.Transform.Version, Split: true);
+                for (var x = x0; x <= x1; x++)
+                {
+                    for (var z = z0; z <= z1; z++)
+                    {
+                        BatchAt(material, x, z).Next.Add(member);
+                    }
+                }
             }
         }
+    }
+
+    private static int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
+
+    private StaticBatch BatchAt(Material material, int cx, int cz)
+    {
+        var key = (material, cx, cz);
+        if (!_byKey.TryGetValue(key, out var batch))
+        {
+            batch = new StaticBatch(material, cx, cz);
+            _byKey.Add(key, batch);
+            _batches.Add(batch);
+        }
+
+        return batch;
     }
 
     private void Rebuild(StaticBatch batch)
     {
         batch.Unload();
         _writer.Begin(batch.Parts);
+        var baked = ReferenceEquals(batch.Material, Baked);
         foreach (var m in batch.Members)
         {
             var mesh = m.Renderer.Mesh!;
-            _writer.Add(mesh, mesh.GetTriangles(m.SubMesh), m.Renderer.Transform.LocalToWorldMatrix);
+            var cell = m.Split ? new CellFilter(CellSize, batch.CellX, batch.CellZ) : (CellFilter?)null;
+            var world = m.Renderer.Transform.LocalToWorldMatrix;
+            if (baked)
+            {
+                _writer.Add(mesh, mesh.GetTriangles(m.SubMesh), world, cell, _light, m.Renderer.MaterialFor(m.SubMesh));
+            }
+            else
+            {
+                _writer.Add(mesh, mesh.GetTriangles(m.SubMesh), world, cell);
+            }
         }
 
         _writer.End();

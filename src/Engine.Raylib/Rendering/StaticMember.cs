@@ -2,5 +2,9 @@ using Engine.Rendering;
 
 namespace Engine.Raylib.Rendering;
 
-/// <summary>A static renderer's sub-mesh inside a batch, with the versions it was baked at.</summary>
-internal readonly record struct StaticMember(MeshRenderer Renderer, int SubMesh, int MeshVersion, int TransformVersion);
+/// <summary>
+/// A static renderer's sub-mesh inside a batch, with the versions it was baked at. A member that
+/// spans several cells (a street, the scenery of a whole block) is <paramref name="Split"/>: each
+/// cell's batch takes only the triangles whose centres lie in that cell, so culling still works on it.
+/// </summary>
+internal readonly record struct StaticMember(MeshRenderer Renderer, int SubMesh, int MeshVersion, int TransformVersion, bool Split = false);

@@ -22,6 +22,10 @@ public sealed class MeshRenderer : Component
     /// <summary>Drawn in the shadow-free overlay pass after the scene (effects on top).</summary>
     public bool DrawOnTop { get; set; }
 
+    /// <summary>What the drawing backend keeps about this renderer between frames (saves it a lookup per renderer per frame).</summary>
+    [field: Templates.NonCloned]
+    public object? BackendState { get; set; }
+
     /// <summary>What a renderer without materials draws with: plain white, so a missing setting shows instead of failing.</summary>
     public static readonly Material Fallback = new("Fallback", Color.White);
 

@@ -37,13 +37,16 @@ public sealed class FrameCapTests
     public void Render_figures_ignore_the_first_second_and_keep_the_worst_frame_after_it()
     {
         var figures = new RenderFigures(16);
-        figures.FrameDone(0.2, 250f, new RenderStats(900, 0, 0, 90_000, 0, 0, 0));
-        figures.FrameDone(1.1, 6f, new RenderStats(40, 3, 30, 10_000, 0, 0, 0));
-        figures.FrameDone(1.2, 19f, new RenderStats(60, 5, 50, 12_000, 0, 0, 0));
-        figures.FrameDone(1.3, 7f, new RenderStats(50, 4, 40, 11_000, 0, 0, 0));
+
+        // The scene-loading first frame begins at once and ends past the first second: start-up.
+        figures.FrameDone(0.0, 1_100f, 1_000f, 100f, new RenderStats(900, 0, 0, 90_000, 0, 0, 0));
+        figures.FrameDone(1.1, 6f, 1f, 5f, new RenderStats(40, 3, 30, 10_000, 0, 0, 0));
+        figures.FrameDone(1.2, 24f, 4f, 20f, new RenderStats(60, 5, 50, 12_000, 0, 0, 0));
+        figures.FrameDone(1.3, 7f, 2f, 5f, new RenderStats(50, 4, 40, 11_000, 0, 0, 0));
 
         Assert.Equal(3, figures.Counted);
-        Assert.Equal(19f, figures.WorstFrameMs);
+        Assert.Equal(24f, figures.WorstFrameMs);
+        Assert.Equal(1, figures.SlowFrames);
         var sb = new System.Text.StringBuilder("{");
         figures.AppendJson(sb);
         using var json = System.Text.Json.JsonDocument.Parse(sb.Append('}').ToString());
@@ -52,5 +55,8 @@ public sealed class FrameCapTests
         Assert.Equal(60, render.GetProperty("drawCallsMax").GetInt32());
         Assert.Equal(4, render.GetProperty("instancedCallsP50").GetInt32());
         Assert.Equal(12_000, render.GetProperty("trianglesMax").GetInt32());
+        Assert.Equal(1, render.GetProperty("framesOver20Ms").GetInt32());
+        Assert.Equal(2f, render.GetProperty("updateMsP50").GetSingle());
+        Assert.Equal(5f, render.GetProperty("drawMsP50").GetSingle());
     }
 }

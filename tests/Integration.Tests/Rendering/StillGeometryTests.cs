@@ -64,11 +64,11 @@ public sealed class StillGeometryTests : IClassFixture<XvfbDisplay>
             Frame();
         }
 
-        // Moving small parts already share one call per material, so the merge shows in the batches:
-        // the crates (and the other movable boxes of the scene) joined still batches of their own.
+        // Moving small parts already share one call per material, and still plain-coloured geometry
+        // joins its cell's baked batch, so the merge shows in the renderers no longer drawn on their own.
         var still = backend.LastFrameStats;
         var merged = still.DrawCalls;
-        Assert.True(still.StaticBatches >= apart.StaticBatches + 1, $"still crates were not merged: {apart.StaticBatches} batches, then {still.StaticBatches}");
+        Assert.True(still.VisibleRenderers <= apart.VisibleRenderers - Crates, $"still crates were not merged: {apart.VisibleRenderers} renderers drawn apart, then {still.VisibleRenderers}");
         Assert.True(merged <= apart.DrawCalls, $"merging still crates cost calls: {apart.DrawCalls}, then {merged}");
 
         var rebuilds = backend.StaticRebuilds;
