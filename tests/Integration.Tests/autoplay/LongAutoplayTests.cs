@@ -123,7 +123,6 @@ public sealed class LongAutoplayTests(ITestOutputHelper output)
         output.WriteLine($"store sound: integrity ok, {economy}");
 
         var settled = samples[SettledSample];
-        var highest = settled;
         for (var i = SettledSample + 1; i < samples.Count; i++)
         {
             var s = samples[i];
@@ -134,8 +133,6 @@ public sealed class LongAutoplayTests(ITestOutputHelper output)
                 var before = settled.PoolSizes.GetValueOrDefault(template);
                 Assert.True(size <= (before * 1.2) + 10, $"the pool of {template} grew from {before} to {size} by {s.Seconds / Minute:0} min");
             }
-
-            highest = s.Pooled > highest.Pooled ? s : highest;
         }
 
         // The scene swings by a thousand objects with what lies broken and what the backpacks hold
@@ -153,7 +150,7 @@ public sealed class LongAutoplayTests(ITestOutputHelper output)
         Assert.True(tail.Min(s => s.Routines) <= early.Max(s => s.Routines) + 5, $"routines piled up: {string.Join("; ", samples)}");
 
         // However many cubes are out, they fit on the piles with a backpack's worth in the air.
-        var scrap = highest.PoolSizes.GetValueOrDefault("Scrap");
+        var scrap = samples.Max(s => s.PoolSizes.GetValueOrDefault("Scrap"));
         Assert.True(scrap <= pileCapacity + 200, $"{scrap} scrap cubes for piles that hold {pileCapacity}");
     }
 
