@@ -8,20 +8,25 @@ namespace Scrapton;
 
 /// <summary>
 /// Frame figures of a run: wall time per frame, and managed bytes allocated on the main thread per
-/// frame averaged over the last half of the run (after warm-up), plus collections.
+/// frame averaged over the last half of the run (after warm-up), plus collections; with the bot at the
+/// controls, also the share of those bytes the bot and its milestone record allocated.
 /// </summary>
 public sealed class FrameStats
 {
     private readonly List<float> _frameMs;
     private readonly long[] _allocAtFrame;
+    private readonly long[] _botAllocAtFrame;
     private readonly int _gcAtStart;
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private int _frames;
+    private long _botAllocated;
+    private bool _botMeasured;
 
     public FrameStats(int expectedFrames)
     {
         _frameMs = new List<float>(Math.Max(16, expectedFrames));
         _allocAtFrame = new long[Math.Max(1, expectedFrames) + 1];
+        _botAllocAtFrame = new long[_allocAtFrame.Length];
         _gcAtStart = GC.CollectionCount(0);
     }
 
@@ -32,12 +37,20 @@ public sealed class FrameStats
 
     public void BeginRun() => _wall.Restart();
 
+    /// <summary>Adds what the bot (or its milestone record) allocated on the main thread in this frame.</summary>
+    public void BotAllocated(long bytes)
+    {
+        _botAllocated += bytes;
+        _botMeasured = true;
+    }
+
     /// <summary>Records one finished frame of <paramref name="milliseconds"/>.</summary>
     public void FrameDone(float milliseconds)
     {
         if (_frames < _allocAtFrame.Length)
         {
             _allocAtFrame[_frames] = GC.GetAllocatedBytesForCurrentThread();
+            _botAllocAtFrame[_frames] = _botAllocated;
         }
 
         _frames++;
@@ -53,11 +66,13 @@ public sealed class FrameStats
         var seconds = _wall.Elapsed.TotalSeconds;
         var recorded = Math.Min(_frames, _allocAtFrame.Length);
         double allocPerFrame = 0;
+        double botAllocPerFrame = 0;
         if (recorded >= 4)
         {
             var from = recorded / 2;
             var to = recorded - 1;
             allocPerFrame = (double)(_allocAtFrame[to] - _allocAtFrame[from]) / (to - from);
+            botAllocPerFrame = (double)(_botAllocAtFrame[to] - _botAllocAtFrame[from]) / (to - from);
         }
 
         var sorted = _frameMs.ToArray();
@@ -68,6 +83,10 @@ public sealed class FrameStats
         sb.Append(CultureInfo.InvariantCulture, $"\"state\":\"{state}\",");
         sb.Append(CultureInfo.InvariantCulture, $"\"simFps\":{(seconds > 0 ? _frames / seconds : 0):0.0},");
         sb.Append(CultureInfo.InvariantCulture, $"\"allocBytesPerFrame\":{allocPerFrame:0.0},");
+        if (_botMeasured)
+        {
+            sb.Append(CultureInfo.InvariantCulture, $"\"botAllocBytesPerFrame\":{botAllocPerFrame:0.0},");
+        }
         sb.Append(CultureInfo.InvariantCulture, $"\"gcCount\":{GC.CollectionCount(0) - _gcAtStart},");
         sb.Append(CultureInfo.InvariantCulture, $"\"frameMsP50\":{Percentile(sorted, 0.50):0.000},");
         sb.Append(CultureInfo.InvariantCulture, $"\"frameMsP99\":{Percentile(sorted, 0.99):0.000},");

@@ -97,7 +97,9 @@ public sealed class GameHost : IDisposable
             _backend.PollInput(World.Input);
             if (Autoplay != null)
             {
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 RunAutoplayStep(Autoplay, dt, (float)(start - lastReal));
+                Stats.BotAllocated(GC.GetAllocatedBytesForCurrentThread() - before);
             }
 
             lastReal = start;
@@ -118,7 +120,15 @@ public sealed class GameHost : IDisposable
             var tickStart = clock.Elapsed.TotalSeconds;
             World.Tick(dt);
             var tickEnd = clock.Elapsed.TotalSeconds;
-            Milestones?.Watch(World, World.Clock.DeltaTime);
+            if (Milestones != null)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Milestones.Watch(World, World.Clock.DeltaTime);
+                if (Autoplay != null)
+                {
+                    Stats.BotAllocated(GC.GetAllocatedBytesForCurrentThread() - before);
+                }
+            }
             // Only a window that had the focus and lost it slows down (one that never had it, as under a
             // bare X server for screenshots, runs at the game's rate).
             everFocused |= World.Input.WindowFocused;

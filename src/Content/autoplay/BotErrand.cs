@@ -11,4 +11,5 @@ public enum BotErrand
     Shop,
     PayZone,
     Deliver,
+    Gather,
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using data.goal;
 using Engine;
 using Engine.Physics;
+using items.artefacts;
 using zones;
 using zones.buy;
 
@@ -12,7 +13,9 @@ namespace Content.autoplay;
 /// the side trips (a shop popup, a buy pad, a delivery). Every stop is a place on the map
 /// the bot walks onto and stands on while it serves; a stop that stops serving — no coins going in,
 /// the backpack no emptier, no scrap coming — or that cannot be reached is given up, so no stop
-/// stalls the round.
+/// stalls the round. Before it goes back to the hammer it fetches one pile standing full (the
+/// helpers fill the piles of the machines they use) and picks up the artefacts lying on screen
+/// (the helpers' smashing drops them too), as a player does who sees them.
 /// </summary>
 public sealed class BotErrands
 {
@@ -25,6 +28,7 @@ public sealed class BotErrands
     private const float VisitAgain = 45f;
     private const int UpgradeShare = 4;
     private const float LookAgain = 10f;
+    private const float GatherLimit = 60f;
 
     private readonly BotSight _sight;
     private readonly BotWalker _walker;
@@ -40,6 +44,8 @@ public sealed class BotErrands
     private int _watched;
     private float _atStop;
     private BotShop _shop;
+    private Artefact? _gathering;
+    private bool _fetchedPile;
     private int _shortEnds;
     private float _now;
 
@@ -108,6 +114,9 @@ public sealed class BotErrands
                 break;
             case BotErrand.PayZone:
                 PayZone(world, position, now);
+                break;
+            case BotErrand.Gather:
+                Gather(world, position, now);
                 break;
             default:
                 Deliver(world, position, now);
@@ -241,6 +250,22 @@ public sealed class BotErrands
             return;
         }
 
+        // A full pile once a round: the helpers' scrap waits there, but levels come only from
+        // the player's own smashing, so the round goes on to the hammer after one such trip.
+        if (!_fetchedPile && _places.FullPile(position, now) is { } pile)
+        {
+            _fetchedPile = true;
+            Begin(world, BotErrand.PickUp, pile, position);
+            return;
+        }
+
+        if (_places.SpareArtefacts(position, now, out _) > 0)
+        {
+            Begin(world, BotErrand.Gather, null, position);
+            Gather(world, position, now);
+            return;
+        }
+
         Rounds++;
         Enter(world, BotErrand.Smash, position);
     }
@@ -271,7 +296,7 @@ public sealed class BotErrands
         _watched = _sight.Money;
         if (_idle > PadIdle)
         {
-            _avoid.Avoid(zone, now + AvoidSeconds);
+            _avoid.Avoid(zone, now + AvoidSeconds, now);
             Enter(world, BotErrand.Spend, position);
         }
     }
@@ -282,7 +307,7 @@ public sealed class BotErrands
         {
             if (_stop != null)
             {
-                _avoid.Avoid(_stop, now + VisitAgain);
+                _avoid.Avoid(_stop, now + VisitAgain, now);
             }
 
             Enter(world, BotErrand.Smash, position);
@@ -305,9 +330,51 @@ public sealed class BotErrands
         _atStop += AutoplayBot.DecisionInterval;
         if (_atStop > DeliveryStand)
         {
-            _avoid.Avoid(_stop, now + VisitAgain);
+            _avoid.Avoid(_stop, now + VisitAgain, now);
             Enter(world, BotErrand.Spend, position);
         }
+    }
+
+    // Walks to the nearest artefact on screen, then the next one seen from there, until none is
+    // left or the trip has lasted long enough; one it cannot get to is left for a while.
+    private void Gather(World world, Vector3 position, float now)
+    {
+        if (_gathering == null || !BotPlaces.Takeable(_gathering))
+        {
+            _shortEnds = 0;
+            _places.SpareArtefacts(position, now, out _gathering);
+            if (_gathering == null || _inErrand > GatherLimit)
+            {
+                _gathering = null;
+                Rounds++;
+                Enter(world, BotErrand.Smash, position);
+                return;
+            }
+
+            if (!_walker.WalkTo(world, position, _gathering.Transform.Position) || !_walker.Reachable)
+            {
+                _avoid.Avoid(_gathering, now + AvoidSeconds, now);
+                _gathering = null;
+            }
+
+            return;
+        }
+
+        if (_walker.Walking && !_walker.AtEnd(position))
+        {
+            return;
+        }
+
+        // At the end of the walk and it is still there (it bobs just out of reach, or has rolled):
+        // walk to where it lies now, and give it up after a few tries.
+        if (++_shortEnds >= 3)
+        {
+            _avoid.Avoid(_gathering, now + AvoidSeconds, now);
+            _gathering = null;
+            return;
+        }
+
+        _walker.WalkTo(world, position, _gathering.Transform.Position);
     }
 
     private void EnterShop(BotShop shop)
@@ -325,6 +392,7 @@ public sealed class BotErrands
         _shortEnds = 0;
         _stop = null;
         _stopTrigger = null;
+        _gathering = null;
     }
 
     private void Enter(World world, BotErrand errand, Vector3 position)
@@ -339,6 +407,7 @@ public sealed class BotErrands
 
         if (errand == BotErrand.Smash)
         {
+            _fetchedPile = false;
             _smasher.Reset();
             _popups.UpgradeCap = int.MaxValue;
         }
@@ -385,7 +454,7 @@ public sealed class BotErrands
     {
         if (_stop != null && !(_stop is BuyZone { Purchased: true }))
         {
-            _avoid.Avoid(_stop, now + AvoidSeconds);
+            _avoid.Avoid(_stop, now + AvoidSeconds, now);
         }
     }
 }

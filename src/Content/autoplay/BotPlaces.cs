@@ -2,6 +2,7 @@ using System.Numerics;
 using data.requirement;
 using Engine;
 using Engine.Physics;
+using items.artefacts;
 using zones;
 using zones.buy;
 
@@ -128,6 +129,27 @@ public sealed class BotPlaces
         return best;
     }
 
+    /// <summary>
+    /// The nearest pile, not given up on lately, that is full (the helpers fill the piles of the
+    /// machines they use; a player sees a pile standing full and fetches it).
+    /// </summary>
+    public ScrapPlace? FullPile(Vector3 position, float now)
+    {
+        ScrapPlace? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var pile in _sight.Piles)
+        {
+            var d = Vector3.DistanceSquared(pile.Transform.Position, position);
+            if (pile.IsFull && d < bestDistance && !_avoid.Avoids(pile, now))
+            {
+                bestDistance = d;
+                best = pile;
+            }
+        }
+
+        return best;
+    }
+
     /// <summary>The trigger the player walks into to use the place.</summary>
     public Collider? TriggerOf(Component zone)
     {
@@ -142,6 +164,39 @@ public sealed class BotPlaces
         }
 
         return zone.SceneObject.GetComponentInChildren<Collider>();
+    }
+
+    /// <summary>Whether an artefact lies where a backpack can take it (dropped, not yet taken, not on a kiosk).</summary>
+    public static bool Takeable(Artefact artefact) =>
+        !artefact.IsDestroyed && artefact.SceneObject.ActiveInHierarchy && artefact.EnabledToTake;
+
+    /// <summary>
+    /// How many artefacts lie on screen to be taken (within <see cref="BotSight.ViewRadius"/> of
+    /// the player: one dropped on the far side of the town is not seen), and the nearest of them
+    /// not given up on lately.
+    /// </summary>
+    public int SpareArtefacts(Vector3 position, float now, out Artefact? nearest)
+    {
+        nearest = null;
+        var count = 0;
+        var bestDistance = BotSight.ViewRadius * BotSight.ViewRadius;
+        foreach (var artefact in _sight.Artefacts)
+        {
+            var d = Vector3.DistanceSquared(artefact.Transform.Position, position);
+            if (!Takeable(artefact) || d > BotSight.ViewRadius * BotSight.ViewRadius)
+            {
+                continue;
+            }
+
+            count++;
+            if (d < bestDistance && !_avoid.Avoids(artefact, now))
+            {
+                bestDistance = d;
+                nearest = artefact;
+            }
+        }
+
+        return count;
     }
 
     // The nearest one; one given up on lately only when there is no other.

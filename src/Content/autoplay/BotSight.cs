@@ -23,6 +23,12 @@ namespace Content.autoplay;
 /// </summary>
 public sealed class BotSight
 {
+    /// <summary>
+    /// How far round the character the screen shows the ground (X-Z), give or take the camera's
+    /// slant: what lies farther off (an artefact dropped across the town) the bot does not see.
+    /// </summary>
+    public const float ViewRadius = 18f;
+
     private UiConstruction? _hud;
     private Tutorial? _tutorial;
     private bool _lookedForTutorial;

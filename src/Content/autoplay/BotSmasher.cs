@@ -80,7 +80,7 @@ public sealed class BotSmasher
             _onTarget += sinceLast;
             if (_onTarget > TargetTimeout)
             {
-                _avoid.Avoid(_target, now + AvoidSeconds);
+                _avoid.Avoid(_target, now + AvoidSeconds, now);
                 _target = null;
             }
         }
@@ -203,7 +203,7 @@ public sealed class BotSmasher
                 return best;
             }
 
-            _avoid.Avoid(best, now + AvoidSeconds);
+            _avoid.Avoid(best, now + AvoidSeconds, now);
         }
 
         return null;

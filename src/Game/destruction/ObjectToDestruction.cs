@@ -19,6 +19,13 @@ public class ObjectToDestruction : Component
     /// <summary>Chance, per broken piece, that an artefact-bearing object drops its artefact.</summary>
     public const float ArtefactChance = 0.2f;
 
+    /// <summary>
+    /// Artefacts of one kind that may be out in the town at once. The helpers smash on where the
+    /// player is not (or while nobody plays at all), and nothing else takes what they drop: past
+    /// this many of a kind, a broken object drops no more of it until one is taken.
+    /// </summary>
+    public const int ArtefactsOutLimit = 10;
+
     private const float ShakeDuration = 0.3f;
     private const int ShakeVibrato = 20;
     private const float ShakeRandomness = 90f;
@@ -163,7 +170,7 @@ public class ObjectToDestruction : Component
         }
     }
 
-    /// <summary>Drops the object's artefact with a one-in-five chance, once artefacts are switched on.</summary>
+    /// <summary>Drops the object's artefact with a one-in-five chance, once artefacts are switched on, unless <see cref="ArtefactsOutLimit"/> of its kind are out already.</summary>
     private void CreateArtefact()
     {
         if (_items == null || _objectFactory == null || !_items.CanCreateArtefacts || _artefactType == ArtefactType.None)
@@ -171,7 +178,7 @@ public class ObjectToDestruction : Component
             return;
         }
 
-        if (World.Random.Value > ArtefactChance)
+        if (World.Random.Value > ArtefactChance || _objectFactory.ArtefactsOut(_artefactType) >= ArtefactsOutLimit)
         {
             return;
         }

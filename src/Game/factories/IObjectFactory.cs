@@ -27,6 +27,9 @@ public interface IObjectFactory : IService
     /// <summary>An artefact of one of the five real kinds from its pool at <paramref name="position"/>.</summary>
     Artefact CreateArtefact(ArtefactType artefactType, Vector3 position);
 
+    /// <summary>Artefacts of a kind handed out and not back in their pool yet (lying about, or on their way into a kiosk or a backpack); a factory that keeps no count says 0.</summary>
+    int ArtefactsOut(ArtefactType artefactType) => 0;
+
     /// <summary>The player, constructed with the hub, at <paramref name="position"/>.</summary>
     PlayerConstruction CreatePlayer(Vector3 position);
 

@@ -103,6 +103,8 @@ public sealed class ObjectFactory : IObjectFactory
         return artefact;
     }
 
+    public int ArtefactsOut(ArtefactType artefactType) => _artefactsPools.TryGetValue(artefactType, out var pool) ? pool.Out : 0;
+
     public PlayerConstruction CreatePlayer(Vector3 position)
     {
         var player = Resources.LoadResourceInstance<PlayerConstruction>(PlayerPath);

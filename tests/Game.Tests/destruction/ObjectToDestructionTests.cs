@@ -1,4 +1,5 @@
 using System.Numerics;
+using destruction;
 using Engine;
 using items;
 using items.artefacts;
@@ -73,7 +74,7 @@ public sealed class ObjectToDestructionTests
             level.Items.EnableCreatingArtefacts();
         }
 
-        var dropped = new List<Artefact>();
+        var dropped = 0;
         for (var i = 0; i < 100; i++)
         {
             var obj = level.Object(new Vector3(i * 3f, 0f, 0f), artefact: type);
@@ -81,18 +82,66 @@ public sealed class ObjectToDestructionTests
             obj.Pieces[0].AddDamage(100, false); // an assistant's break still drops
             foreach (var artefact in level.World.FindObjectsOfType<Artefact>())
             {
-                if (artefact.SceneObject.ActiveSelf && !dropped.Contains(artefact))
+                if (artefact.SceneObject.ActiveSelf)
                 {
-                    dropped.Add(artefact);
+                    dropped++;
                     Assert.True(artefact.EnabledToTake);
                     Assert.Equal(type, artefact.ArtefactType);
                     Assert.Equal(obj.Transform.Position.X, artefact.Transform.Position.X, 3);
                     Assert.Equal(0.4f, artefact.Transform.Position.Y, 3);
+                    artefact.Release(); // taken, as by the backpack: the rate is not held back by the limit on artefacts out
                 }
             }
         }
 
-        Assert.InRange(dropped.Count, fewest, most);
+        Assert.InRange(dropped, fewest, most);
+    }
+
+    [Fact]
+    public void Artefacts_nobody_takes_stop_the_drops_of_their_kind_at_the_limit_until_one_is_taken()
+    {
+        using var level = new LevelWorld(seed: 11);
+        level.Items.EnableCreatingArtefacts();
+        var x = 0f;
+        void Break(ArtefactType type, int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var obj = level.Object(new Vector3(x += 3f, 0f, 0f), artefact: type);
+                obj.Construct(level.Hub);
+                obj.Pieces[0].AddDamage(100, false);
+            }
+        }
+
+        // The helpers smash on for hours while the player is elsewhere: some 60 radios would drop.
+        Break(ArtefactType.Radio, 300);
+        var lying = Lying(level, ArtefactType.Radio);
+        Assert.Equal(ObjectToDestruction.ArtefactsOutLimit, lying.Count);
+        Assert.Equal(ObjectToDestruction.ArtefactsOutLimit, level.ObjectFactory.ArtefactsPools[ArtefactType.Radio].Made);
+
+        // Another kind still drops.
+        Break(ArtefactType.Bottle, 50);
+        Assert.NotEmpty(Lying(level, ArtefactType.Bottle));
+
+        // One taken makes room for one more.
+        lying[0].Release();
+        Break(ArtefactType.Radio, 100);
+        Assert.Equal(ObjectToDestruction.ArtefactsOutLimit, Lying(level, ArtefactType.Radio).Count);
+        Assert.Equal(ObjectToDestruction.ArtefactsOutLimit, level.ObjectFactory.ArtefactsPools[ArtefactType.Radio].Made);
+    }
+
+    private static List<Artefact> Lying(LevelWorld level, ArtefactType type)
+    {
+        var lying = new List<Artefact>();
+        foreach (var artefact in level.World.FindObjectsOfType<Artefact>())
+        {
+            if (artefact.SceneObject.ActiveSelf && artefact.ArtefactType == type)
+            {
+                lying.Add(artefact);
+            }
+        }
+
+        return lying;
     }
 
     [Fact]

@@ -39,6 +39,12 @@ public sealed class ObjectPool
     /// <summary>The inactive objects waiting to be handed out, oldest first.</summary>
     public Queue<PooledObject> Pool => _pool;
 
+    /// <summary>Every object this pool has made (it never destroys one).</summary>
+    public int Made { get; private set; }
+
+    /// <summary>Objects handed out and not returned yet.</summary>
+    public int Out => Made - _pool.Count;
+
     /// <summary>An active object; the caller places it (its parent and position are left as they were).</summary>
     public PooledObject GetObject()
     {
@@ -77,6 +83,7 @@ public sealed class ObjectPool
             ?? throw new InvalidOperationException($"The pooled template '{_prefab.SceneObject.Name}' must carry its {_prefab.GetType().Name} on its root."));
         obj.SetPool(this);
         root.SetActive(false);
+        Made++;
         return obj;
     }
 }
