@@ -76,6 +76,7 @@ public sealed class GameHost : IDisposable
         }
 
         var clock = Stopwatch.StartNew();
+        double? firstFrameEnd = null;
         var last = clock.Elapsed.TotalSeconds;
         var lastReal = last;
         var demoStarted = false;
@@ -146,7 +147,9 @@ public sealed class GameHost : IDisposable
             Stats.FrameDone(frameMs);
             if (desktop != null)
             {
-                Stats.Render!.FrameDone(start, frameMs, (float)((tickEnd - tickStart) * 1000.0), (float)((end - drawStart) * 1000.0), desktop.LastFrameStats);
+                // Play is timed from the end of the first frame, the one that loads the scene.
+                firstFrameEnd ??= end;
+                Stats.Render!.FrameDone(start - firstFrameEnd.Value, frameMs, (float)((tickEnd - tickStart) * 1000.0), (float)((end - drawStart) * 1000.0), desktop.LastFrameStats);
             }
         }
 

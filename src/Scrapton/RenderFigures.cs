@@ -7,12 +7,13 @@ namespace Scrapton;
 /// <summary>
 /// What a windowed run cost to draw: draw calls, instanced calls and triangles per frame (median and
 /// worst), and the frame times once the first second is over: the worst, the 99th percentile and
-/// how many took longer than <see cref="SlowFrameMs"/>. A frame counts when it begins after the
-/// first second, so the long first frame that loads the scene is start-up, not play.
+/// how many took longer than <see cref="SlowFrameMs"/>. Time is counted from the end of the first
+/// frame (the one that loads the scene), and a frame counts when it begins after the first second
+/// of that: loading and the first second on screen are start-up, not play.
 /// </summary>
 public sealed class RenderFigures
 {
-    /// <summary>Frames that end before this many seconds of the run do not count towards the worst frame.</summary>
+    /// <summary>Frames that begin before this many seconds after the first frame do not count.</summary>
     public const double WarmUpSeconds = 1.0;
 
     /// <summary>Frames longer than this are counted as slow (the budget for any frame at the 91 fps cap).</summary>
@@ -49,7 +50,8 @@ public sealed class RenderFigures
     public int SlowFrames => _slowFrames;
 
     /// <summary>
-    /// Records one drawn frame that began <paramref name="startSeconds"/> into the run: its whole
+    /// Records one drawn frame that began <paramref name="startSeconds"/> after the first frame ended
+    /// (negative for the first frame itself): its whole
     /// time, the world's update and the drawing (which includes waiting for the frame cap).
     /// </summary>
     public void FrameDone(double startSeconds, float frameMs, float updateMs, float drawMs, RenderStats stats)

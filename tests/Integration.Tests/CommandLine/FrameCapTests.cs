@@ -38,8 +38,9 @@ public sealed class FrameCapTests
     {
         var figures = new RenderFigures(16);
 
-        // The scene-loading first frame begins at once and ends past the first second: start-up.
-        figures.FrameDone(0.0, 1_100f, 1_000f, 100f, new RenderStats(900, 0, 0, 90_000, 0, 0, 0));
+        // The scene-loading first frame and the first second after it are start-up.
+        figures.FrameDone(-1.1, 1_100f, 1_000f, 100f, new RenderStats(900, 0, 0, 90_000, 0, 0, 0));
+        figures.FrameDone(0.6, 90f, 70f, 20f, new RenderStats(900, 0, 0, 90_000, 0, 0, 0));
         figures.FrameDone(1.1, 6f, 1f, 5f, new RenderStats(40, 3, 30, 10_000, 0, 0, 0));
         figures.FrameDone(1.2, 24f, 4f, 20f, new RenderStats(60, 5, 50, 12_000, 0, 0, 0));
         figures.FrameDone(1.3, 7f, 2f, 5f, new RenderStats(50, 4, 40, 11_000, 0, 0, 0));
