@@ -3,8 +3,9 @@ using Engine.Rendering;
 namespace Engine.Raylib.Rendering;
 
 /// <summary>
-/// The merged geometry of the static sub-meshes that share one material inside one cell of the
-/// ground grid, baked into world space. Cells keep batches small enough to cull and cheap to rebuild.
+/// The merged geometry of the static sub-meshes that share one material (or, for the baked batch,
+/// every plain-coloured opaque material) inside one cell of the ground grid, baked into world space.
+/// Cells keep batches small enough to cull and cheap to rebuild.
 /// </summary>
 internal sealed class StaticBatch(Material material, int cellX, int cellZ)
 {
@@ -14,6 +15,9 @@ internal sealed class StaticBatch(Material material, int cellX, int cellZ)
     public int CellX { get; } = cellX;
 
     public int CellZ { get; } = cellZ;
+
+    /// <summary>The light a baked batch's vertices were lit under when it was last built.</summary>
+    public SceneLight BakedUnder { get; set; }
 
     public List<StaticMember> Members { get; private set; } = new();
 

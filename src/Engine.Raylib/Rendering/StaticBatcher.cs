@@ -133,12 +133,14 @@ internal sealed class StaticBatcher : IDisposable
 
         if (relight)
         {
-            // The light moved or changed colour: what was baked under the old one is baked again.
+            // The light moved or changed colour: what was baked under the old one is baked again
+            // (batches just rebuilt above already have the new light).
             for (var i = 0; i < _batches.Count; i++)
             {
-                if (ReferenceEquals(_batches[i].Material, Baked))
+                var b = _batches[i];
+                if (ReferenceEquals(b.Material, Baked) && b.BakedUnder != _light)
                 {
-                    Rebuild(_batches[i]);
+                    Rebuild(b);
                 }
             }
         }
@@ -271,6 +273,7 @@ internal sealed class StaticBatcher : IDisposable
         batch.Unload();
         _writer.Begin(batch.Parts);
         var baked = ReferenceEquals(batch.Material, Baked);
+        batch.BakedUnder = _light;
         foreach (var m in batch.Members)
         {
             var mesh = m.Renderer.Mesh!;

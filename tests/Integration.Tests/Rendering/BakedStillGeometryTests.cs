@@ -94,6 +94,42 @@ public sealed class BakedStillGeometryTests : IClassFixture<XvfbDisplay>
     }
 
     [Fact]
+    public void A_change_of_light_bakes_each_batch_once_more_and_shows()
+    {
+        if (Skipped())
+        {
+            return;
+        }
+
+        var world = NewWorld();
+        using var scope = world.Enter();
+        var camera = Scene(world, new Vector3(0f, 3f, -6f), new Vector3(0f, 0.5f, 0f));
+        var box = Box(new Vector3(0f, 0.5f, 0f), new Material("paint", new Color(0.8f, 0.8f, 0.8f)), isStatic: true);
+        using var backend = new RaylibBackend(new RaylibBackendSettings { Width = 480, Height = 270, Audio = false });
+        Run(world, backend, 1);
+
+        // The ground (split over the cells it covers) and the box are baked once each, not again for the first light.
+        var batches = backend.LastFrameStats.StaticBatches;
+        Assert.True(batches >= 1);
+        Assert.Equal(batches, backend.StaticRebuilds);
+        Run(world, backend, 3);
+        Assert.Equal(batches, backend.StaticRebuilds);
+        var top = box.Transform.Position + new Vector3(0f, 0.5f, 0.1f);
+        int before;
+        using (var image = Capture(backend, "light-before"))
+        {
+            before = image.At(camera, top).R;
+        }
+
+        world.FindObjectOfType<Light>()!.Intensity = 0.3f;
+        Run(world, backend, 2);
+        Assert.Equal(2 * batches, backend.StaticRebuilds);
+        using var after = Capture(backend, "light-after");
+        _output.WriteLine($"top of the box: {before} under the bright sun, {after.At(camera, top).R} under the dim one");
+        Assert.True(after.At(camera, top).R < before - 40, "the baked box kept the old light");
+    }
+
+    [Fact]
     public void A_still_piece_longer_than_a_cell_is_culled_cell_by_cell()
     {
         if (Skipped())
