@@ -52,7 +52,7 @@ internal sealed unsafe class MeshChunkWriter
 
     /// <summary>
     /// Adds one sub-mesh's triangles; <paramref name="world"/> is baked in when given, and with a
-    /// <paramref name="cell"/> only the triangles whose world centres lie in that cell are kept.
+    /// <paramref name="cell"/> only what lies in that cell is kept (triangles across its border cut at it).
     /// With <paramref name="light"/> and <paramref name="material"/> (world placements only) each
     /// vertex's lit colour is written where its normal would go, for the baked shader.
     /// </summary>
@@ -82,9 +82,22 @@ internal sealed unsafe class MeshChunkWriter
                 continue;
             }
 
-            if (cell is { } c && !c.Contains(CentreOf(mesh, triangles, t, m)))
+            if (cell is { } c)
             {
-                continue;
+                var overlap = c.Place(
+                    Vector3.Transform(mesh.Positions[triangles[t]], m),
+                    Vector3.Transform(mesh.Positions[triangles[t + 1]], m),
+                    Vector3.Transform(mesh.Positions[triangles[t + 2]], m));
+                if (overlap == CellOverlap.Outside)
+                {
+                    continue;
+                }
+
+                if (overlap == CellOverlap.Crosses)
+                {
+                    AddClipped(mesh, triangles, t, mirrored, m, normalMatrix, c);
+                    continue;
+                }
             }
 
             if (_vertexCount + 3 > MaxVertices)
@@ -107,8 +120,55 @@ internal sealed unsafe class MeshChunkWriter
         _output = null;
     }
 
-    private static Vector3 CentreOf(Mesh mesh, int[] triangles, int t, in Matrix4x4 m) =>
-        Vector3.Transform((mesh.Positions[triangles[t]] + mesh.Positions[triangles[t + 1]] + mesh.Positions[triangles[t + 2]]) / 3f, m);
+    /// <summary>
+    /// Adds the part of a triangle inside the cell, as a fan of new corners (a cut corner is shared
+    /// with no other triangle, so these skip the index sharing).
+    /// </summary>
+    private void AddClipped(Mesh mesh, int[] triangles, int t, bool mirrored, in Matrix4x4 m, in Matrix4x4 normalMatrix, CellFilter cell)
+    {
+        Span<ClipVertex> corners = stackalloc ClipVertex[3];
+        Span<ClipVertex> polygon = stackalloc ClipVertex[CellClipper.MaxCorners];
+        corners[0] = Corner(mesh, triangles[t], m, normalMatrix);
+        corners[1] = Corner(mesh, triangles[mirrored ? t + 1 : t + 2], m, normalMatrix);
+        corners[2] = Corner(mesh, triangles[mirrored ? t + 2 : t + 1], m, normalMatrix);
+        var n = CellClipper.Clip(corners, cell, polygon);
+        if (n == 0)
+        {
+            return;
+        }
+
+        if (_vertexCount + n > MaxVertices)
+        {
+            Flush();
+            _stampValue++;
+        }
+
+        var first = _vertexCount;
+        for (var k = 0; k < n; k++)
+        {
+            ref var v = ref polygon[k];
+            WriteVertex(v.Position, Mathx.NormalizeSafe(v.Normal), v.Uv, ToByte(v.Color.X), ToByte(v.Color.Y), ToByte(v.Color.Z), ToByte(v.Color.W));
+        }
+
+        for (var k = 1; k + 1 < n; k++)
+        {
+            AddIndex(first);
+            AddIndex(first + k);
+            AddIndex(first + k + 1);
+        }
+    }
+
+    private static ClipVertex Corner(Mesh mesh, int i, in Matrix4x4 m, in Matrix4x4 normalMatrix)
+    {
+        var c = mesh.Colors[i];
+        return new ClipVertex
+        {
+            Position = Vector3.Transform(mesh.Positions[i], m),
+            Normal = Mathx.NormalizeSafe(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)),
+            Uv = mesh.Uvs[i],
+            Color = new Vector4(c.R, c.G, c.B, c.A),
+        };
+    }
 
     /// <summary>A face looking straight down (all three corner normals) with every corner below <paramref name="floor"/>.</summary>
     private static bool IsBottom(Mesh mesh, int[] triangles, int t, in Matrix4x4 m, in Matrix4x4 normalMatrix, float floor)
@@ -139,15 +199,34 @@ internal sealed unsafe class MeshChunkWriter
             AddVertex(mesh, index, transform, m, normalMatrix);
         }
 
+        AddIndex(_remap[index]);
+    }
+
+    private void AddIndex(int vertex)
+    {
         if (_indexCount == _idx.Length)
         {
             Array.Resize(ref _idx, _idx.Length * 2);
         }
 
-        _idx[_indexCount++] = (ushort)_remap[index];
+        _idx[_indexCount++] = (ushort)vertex;
     }
 
     private void AddVertex(Mesh mesh, int i, bool transform, in Matrix4x4 m, in Matrix4x4 normalMatrix)
+    {
+        var p = mesh.Positions[i];
+        var nrm = mesh.Normals[i];
+        if (transform)
+        {
+            p = Vector3.Transform(p, m);
+            nrm = Mathx.NormalizeSafe(Vector3.TransformNormal(nrm, normalMatrix));
+        }
+
+        var c = mesh.Colors[i];
+        WriteVertex(p, nrm, mesh.Uvs[i], ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    }
+
+    private void WriteVertex(Vector3 p, Vector3 nrm, Vector2 uv, byte r, byte g, byte b, byte a)
     {
         if (_vertexCount * 3 + 3 > _pos.Length)
         {
@@ -158,18 +237,8 @@ internal sealed unsafe class MeshChunkWriter
             Array.Resize(ref _col, n * 4);
         }
 
-        var p = mesh.Positions[i];
-        var nrm = mesh.Normals[i];
-        if (transform)
-        {
-            p = Vector3.Transform(p, m);
-            nrm = Mathx.NormalizeSafe(Vector3.TransformNormal(nrm, normalMatrix));
-        }
-
         _bounds = _vertexCount == 0 ? new Bounds(p, p) : _bounds.Encapsulate(p);
         var v = _vertexCount;
-        var c = mesh.Colors[i];
-        byte r = ToByte(c.R), g = ToByte(c.G), b = ToByte(c.B);
         if (_light is { } light)
         {
             // What the shader would read back from the colour bytes, lit as the shader lights it.
@@ -182,13 +251,12 @@ internal sealed unsafe class MeshChunkWriter
         _nrm[v * 3] = nrm.X;
         _nrm[v * 3 + 1] = nrm.Y;
         _nrm[v * 3 + 2] = nrm.Z;
-        var uv = mesh.Uvs[i];
         _uv[v * 2] = uv.X;
         _uv[v * 2 + 1] = uv.Y;
         _col[v * 4] = r;
         _col[v * 4 + 1] = g;
         _col[v * 4 + 2] = b;
-        _col[v * 4 + 3] = ToByte(c.A);
+        _col[v * 4 + 3] = a;
         _vertexCount++;
     }
 

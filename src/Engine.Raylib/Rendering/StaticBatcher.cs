@@ -222,9 +222,9 @@ internal sealed class StaticBatcher : IDisposable
             var world = r.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(world);
             var x0 = Cell(bounds.Min.X);
-            var x1 = Cell(bounds.Max.X);
+            var x1 = LastCell(bounds.Max.X, x0);
             var z0 = Cell(bounds.Min.Z);
-            var z1 = Cell(bounds.Max.Z);
+            var z1 = LastCell(bounds.Max.Z, z0);
             var spans = x0 != x1 || z0 != z1;
             var cx = Cell(bounds.Center.X);
             var cz = Cell(bounds.Center.Z);
@@ -254,6 +254,9 @@ internal sealed class StaticBatcher : IDisposable
     }
 
     private static int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
+
+    /// <summary>The last cell a span ending at <paramref name="max"/> reaches into (ending on a border, the cell before it).</summary>
+    private static int LastCell(float max, int first) => Math.Max(first, (int)MathF.Ceiling(max / CellSize) - 1);
 
     private StaticBatch BatchAt(Material material, int cx, int cz)
     {

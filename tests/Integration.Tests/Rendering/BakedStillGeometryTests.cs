@@ -169,6 +169,49 @@ public sealed class BakedStillGeometryTests : IClassFixture<XvfbDisplay>
         Assert.InRange(still.Triangles, 1, whole - 1);
     }
 
+    [Fact]
+    public void A_ground_larger_than_the_town_is_cut_at_the_cells_and_drawn_only_where_seen()
+    {
+        if (Skipped())
+        {
+            return;
+        }
+
+        var world = NewWorld();
+        using var scope = world.Enter();
+
+        // One quad (two triangles) 192 m across, seen straight from above over the corner where
+        // four cells meet: only those four cells are on screen, and their borders cross the picture.
+        var camera = Scene(world, new Vector3(0f, 20f, 0.01f), Vector3.Zero, ground: false);
+        var floor = new SceneObject("field");
+        var r = floor.AddComponent<MeshRenderer>();
+        r.Mesh = TestShapes.Ground(192f);
+        r.Material = new Material("field", new Color(0.45f, 0.55f, 0.40f));
+        r.IsStatic = true;
+
+        using var backend = new RaylibBackend(new RaylibBackendSettings { Width = 480, Height = 270, Audio = false });
+        Run(world, backend, 5);
+        var stats = backend.LastFrameStats;
+        _output.WriteLine($"{stats.StaticBatches} batches, {stats.Triangles} triangles drawn, {stats.DrawCalls} calls");
+
+        // Each cell of the 8 x 8 under the field has its own piece; a piece no longer stretches over
+        // the whole field, so only the four seen are drawn (a square, or two halves of the diagonal).
+        Assert.Equal(64, stats.StaticBatches);
+        Assert.InRange(stats.DrawCalls, 1, 4);
+        Assert.InRange(stats.Triangles, 4, 4 * 4);
+
+        // No sky shows through where the four pieces meet.
+        using var image = Capture(backend, "field");
+        for (var d = -6f; d <= 6f; d += 0.25f)
+        {
+            foreach (var p in new[] { new Vector3(d, 0f, 0f), new Vector3(0f, 0f, d), new Vector3(d, 0f, d) })
+            {
+                var c = image.At(camera, p);
+                Assert.True(c.B < 150, $"sky shows at {p}: {c}");
+            }
+        }
+    }
+
     /// <summary>Fog density, whether the fog has the sky's colour, and whether a box past the fog's end is drawn.</summary>
     public static TheoryData<float, bool, bool> Fogs => new()
     {
