@@ -25,14 +25,30 @@ internal sealed class NavBitLines
     }
 
     /// <summary>Fills the bits from the bordered flags; transposed, line i is column i.</summary>
-    public void Build(bool[] open, int stride, int depth, bool transposed)
+    public void Build(bool[] open, int stride, int depth, bool transposed) =>
+        BuildLines(open, stride, depth, transposed, 0, (transposed ? stride : depth) - 1);
+
+    /// <summary>
+    /// Fills only lines <paramref name="first"/> to <paramref name="last"/> again from the bordered
+    /// flags (a line's bits depend on that line's cells alone), after cells in them changed.
+    /// </summary>
+    public void BuildLines(bool[] open, int stride, int depth, bool transposed, int first, int last)
     {
-        Array.Clear(_open);
-        Array.Clear(_start);
-        Array.Clear(_end);
         var lines = transposed ? stride : depth;
         var length = transposed ? depth : stride;
-        for (var line = 0; line < lines; line++)
+        first = Math.Max(first, 0);
+        last = Math.Min(last, lines - 1);
+        if (first > last)
+        {
+            return;
+        }
+
+        var from = first * _words;
+        var count = (last - first + 1) * _words;
+        Array.Clear(_open, from, count);
+        Array.Clear(_start, from, count);
+        Array.Clear(_end, from, count);
+        for (var line = first; line <= last; line++)
         {
             var row = line * _words;
             var previous = false;

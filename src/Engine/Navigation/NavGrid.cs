@@ -46,8 +46,13 @@ public sealed class NavGrid
     /// <summary>Cells along Z.</summary>
     public int Depth { get; }
 
-    /// <summary>Counts the bakes of this grid; a path made at an older version may cross changed cells.</summary>
+    /// <summary>Counts the bakes of this grid that changed a cell; a path made at an older version may cross changed cells.</summary>
     public int Version { get; private set; }
+
+    /// <summary>How many of the latest changes the grid remembers the cells of (see <see cref="TryChangedSince"/>).</summary>
+    internal const int ChangeLogLength = 16;
+
+    private readonly NavCellRect[] _changes = new NavCellRect[ChangeLogLength];
 
     public int WalkableCount
     {
@@ -234,17 +239,44 @@ public sealed class NavGrid
         return new Vector3(px, float.IsNaN(h) ? point.Y : h, pz);
     }
 
-    /// <summary>Writes a baked cell; true when its walkable flag changed.</summary>
+    /// <summary>Writes a baked cell; true when its walkable flag or its floor height changed.</summary>
     internal bool SetCell(int x, int z, float height, bool walkable)
     {
         var i = (z * Width) + x;
-        var changed = _walkable[i] != walkable;
+        var old = _height[i];
+        var changed = _walkable[i] != walkable || (old != height && !(float.IsNaN(old) && float.IsNaN(height)));
         _height[i] = height;
         _walkable[i] = walkable;
         return changed;
     }
 
-    internal void MarkBaked() => Version++;
+    /// <summary>A bake changed the cells inside <paramref name="changed"/>: a new version, remembered with its cells.</summary>
+    internal void MarkChanged(NavCellRect changed)
+    {
+        Version++;
+        _changes[Version % ChangeLogLength] = changed;
+    }
+
+    /// <summary>
+    /// The cells changed by the bakes after version <paramref name="since"/>, as one rectangle;
+    /// false when the grid no longer remembers that far back (the caller starts afresh).
+    /// </summary>
+    internal bool TryChangedSince(int since, out NavCellRect changed)
+    {
+        changed = default;
+        if (since < 0 || since > Version || Version - since > ChangeLogLength)
+        {
+            return false;
+        }
+
+        for (var v = since + 1; v <= Version; v++)
+        {
+            var r = _changes[v % ChangeLogLength];
+            changed = v == since + 1 ? r : changed.Union(r);
+        }
+
+        return true;
+    }
 
     internal bool TryCellRange(float minX, float minZ, float maxX, float maxZ, out int x0, out int z0, out int x1, out int z1)
     {

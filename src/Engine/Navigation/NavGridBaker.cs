@@ -43,7 +43,7 @@ internal static class NavGridBaker
         return new Bounds(area.Min, area.Max + new Vector3(0f, settings.AgentHeight, 0f));
     }
 
-    /// <summary>Bakes cells x0..x1, z0..z1 (inclusive); returns how many changed their walkable flag.</summary>
+    /// <summary>Bakes cells x0..x1, z0..z1 (inclusive); returns how many changed (walkable flag or floor height).</summary>
     public static int BakeCells(NavGrid grid, PhysicsWorld physics, int x0, int z0, int x1, int z1)
     {
         var s = grid.Settings;
@@ -81,16 +81,28 @@ internal static class NavGridBaker
 
         list.Clear();
         var changed = 0;
+        var rect = default(NavCellRect);
         for (var z = z0; z <= z1; z++)
         {
             for (var x = x0; x <= x1; x++)
             {
                 var i = ((z - z0) * w) + (x - x0);
-                changed += grid.SetCell(x, z, heights[i], open[i]) ? 1 : 0;
+                if (grid.SetCell(x, z, heights[i], open[i]))
+                {
+                    var cell = new NavCellRect(x, z, x, z);
+                    rect = changed == 0 ? cell : rect.Union(cell);
+                    changed++;
+                }
             }
         }
 
-        grid.MarkBaked();
+        // A bake that changed nothing (an obstacle moved within the same cells) is no new version:
+        // paths stay valid and the path search keeps its tables.
+        if (changed > 0)
+        {
+            grid.MarkChanged(rect);
+        }
+
         return changed;
     }
 

@@ -284,7 +284,12 @@ internal sealed partial class NavPathfinder
         return (Straight * (Math.Max(dx, dz) - min)) + (Diagonal * min);
     }
 
-    /// <summary>Copies the walkable flags and labels the regions after a bake (the border stays blocked).</summary>
+    /// <summary>
+    /// Copies the walkable flags and labels the regions after a bake (the border stays blocked).
+    /// After a few bakes of small areas (an obstacle broken, one put back) only the changed cells'
+    /// rows and columns are redone, and cells that only opened join their region without labelling
+    /// the whole town again: a full refresh of a large grid costs milliseconds.
+    /// </summary>
     private void Refresh()
     {
         if (_openVersion == _grid.Version)
@@ -292,18 +297,56 @@ internal sealed partial class NavPathfinder
             return;
         }
 
-        for (var z = 0; z < _grid.Depth; z++)
+        if (_openVersion >= 0 && _grid.TryChangedSince(_openVersion, out var changed))
         {
-            for (var x = 0; x < _grid.Width; x++)
-            {
-                _open[((z + 1) * _stride) + x + 1] = _grid.IsWalkable(x, z);
-            }
+            RefreshCells(changed);
+        }
+        else
+        {
+            Copy(new NavCellRect(0, 0, _grid.Width - 1, _grid.Depth - 1), out _, out _);
+            _regions.Build(_open);
+            _rows.Build(_open, _stride, _grid.Depth + 2, transposed: false);
+            _columns.Build(_open, _stride, _grid.Depth + 2, transposed: true);
         }
 
-        _regions.Build(_open);
-        _rows.Build(_open, _stride, _grid.Depth + 2, transposed: false);
-        _columns.Build(_open, _stride, _grid.Depth + 2, transposed: true);
         _openVersion = _grid.Version;
+    }
+
+    private void RefreshCells(NavCellRect changed)
+    {
+        Copy(changed, out var opened, out var blocked);
+        if (!opened && !blocked)
+        {
+            return; // only floor heights changed
+        }
+
+        // Bordered coordinates are one more than the grid's.
+        var padded = new NavCellRect(changed.X0 + 1, changed.Z0 + 1, changed.X1 + 1, changed.Z1 + 1);
+        _rows.BuildLines(_open, _stride, _grid.Depth + 2, transposed: false, padded.Z0, padded.Z1);
+        _columns.BuildLines(_open, _stride, _grid.Depth + 2, transposed: true, padded.X0, padded.X1);
+        if (blocked || !_regions.TryOpen(_open, padded))
+        {
+            // A blocked cell can split a region, and opened cells can join two: label afresh.
+            _regions.Build(_open);
+        }
+    }
+
+    /// <summary>Copies the walkable flags of the cells in <paramref name="cells"/>, telling whether any opened or got blocked.</summary>
+    private void Copy(NavCellRect cells, out bool opened, out bool blocked)
+    {
+        opened = false;
+        blocked = false;
+        for (var z = cells.Z0; z <= cells.Z1; z++)
+        {
+            for (var x = cells.X0; x <= cells.X1; x++)
+            {
+                var i = ((z + 1) * _stride) + x + 1;
+                var walkable = _grid.IsWalkable(x, z);
+                opened |= walkable && !_open[i];
+                blocked |= !walkable && _open[i];
+                _open[i] = walkable;
+            }
+        }
     }
 
     private void NextStamp()

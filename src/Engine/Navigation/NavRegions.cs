@@ -14,6 +14,7 @@ internal sealed class NavRegions
     private readonly int[] _label;
     private int[] _stack = new int[256];
     private int[] _box = new int[4 * 16];
+    private readonly List<int> _joined = new();
 
     public NavRegions(int stride, int cells)
     {
@@ -37,6 +38,85 @@ internal sealed class NavRegions
                 Fill(open, c, ++Count);
             }
         }
+    }
+
+    /// <summary>
+    /// Brings the labels up to date after cells inside <paramref name="changed"/> (bordered
+    /// coordinates) were opened and none blocked: the new open cells join the one region they
+    /// touch, or form a region of their own. False, with nothing changed, when they join two or
+    /// more regions into one; the caller labels every cell afresh then.
+    /// </summary>
+    public bool TryOpen(bool[] open, NavCellRect changed)
+    {
+        for (var z = changed.Z0; z <= changed.Z1; z++)
+        {
+            for (var x = changed.X0; x <= changed.X1; x++)
+            {
+                var c = (z * _stride) + x;
+                if (open[c] && _label[c] == 0 && !TryJoin(open, c))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Labels the unlabelled open cells connected to <paramref name="seed"/>: with the one region
+    /// they touch, or a new one. False (their labels cleared again) when they touch two regions.
+    /// </summary>
+    private bool TryJoin(bool[] open, int seed)
+    {
+        var region = ++Count;
+        _joined.Clear();
+        Fill(open, seed, region, _joined);
+        var touched = 0;
+        for (var i = 0; i < _joined.Count && touched >= 0; i++)
+        {
+            var c = _joined[i];
+            foreach (var n in (ReadOnlySpan<int>)[c + 1, c - 1, c + _stride, c - _stride])
+            {
+                var label = _label[n];
+                if (label == 0 || label == region || label == touched)
+                {
+                    continue;
+                }
+
+                touched = touched == 0 ? label : -1;
+            }
+        }
+
+        if (touched == 0)
+        {
+            return true;
+        }
+
+        Count--;
+        if (touched < 0)
+        {
+            foreach (var c in _joined)
+            {
+                _label[c] = 0;
+            }
+
+            return false;
+        }
+
+        // One region touched: the new cells take its label and widen its rectangle.
+        var b = 4 * (touched - 1);
+        var nb = 4 * (region - 1);
+        foreach (var c in _joined)
+        {
+            _label[c] = touched;
+        }
+
+        _box[b] = Math.Min(_box[b], _box[nb]);
+        _box[b + 1] = Math.Min(_box[b + 1], _box[nb + 1]);
+        _box[b + 2] = Math.Max(_box[b + 2], _box[nb + 2]);
+        _box[b + 3] = Math.Max(_box[b + 3], _box[nb + 3]);
+        return true;
     }
 
     /// <summary>
@@ -106,7 +186,7 @@ internal sealed class NavRegions
         }
     }
 
-    private void Fill(bool[] open, int seed, int region)
+    private void Fill(bool[] open, int seed, int region, List<int>? filled = null)
     {
         if (_box.Length < 4 * region)
         {
@@ -121,6 +201,7 @@ internal sealed class NavRegions
         while (top > 0)
         {
             var c = _stack[--top];
+            filled?.Add(c);
             var x = c % _stride;
             var z = c / _stride;
             x0 = Math.Min(x0, x);
