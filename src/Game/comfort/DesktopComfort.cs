@@ -69,7 +69,6 @@ public sealed class DesktopComfort : ANeedServices
     protected override void Update()
     {
         var dt = World.Clock.UnscaledDeltaTime;
-        _statistics?.Tick(dt, playing: _pauseMenu == null || !_pauseMenu.IsPaused);
         _placementTimer += dt;
         if (_placementTimer < PlacementInterval || _settings == null)
         {
@@ -95,7 +94,13 @@ public sealed class DesktopComfort : ANeedServices
         _settings.SetWindowPosition(at.X, at.Y);
     }
 
-    protected override void LateUpdate() => _cues.Refresh();
+    protected override void LateUpdate()
+    {
+        // After every update, routine and animation of the frame: what the helpers broke this
+        // frame is counted in this frame, whichever of them ran first.
+        _statistics?.Tick(World.Clock.UnscaledDeltaTime, playing: _pauseMenu == null || !_pauseMenu.IsPaused);
+        _cues.Refresh();
+    }
 
     protected override void OnDestroy()
     {
