@@ -24,6 +24,12 @@ public static class Launcher
     public static int Play(CommandLineOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        if (!options.Headless)
+        {
+            // On screen a frame must not stall for the compiler; a headless run has no frames to keep.
+            JitWarmUp.Start();
+        }
+
         var dataDir = DataDirOf(options);
         // With --stats the last line on stdout is the figures; the log goes to the file and stderr only.
         Log.InfoToStandardError = options.Stats;
