@@ -20,22 +20,21 @@ public static class JitWarmUp
         "Scrapton.Engine", "Scrapton.Engine.Raylib", "Scrapton.Game", "Scrapton.Content", "Scrapton", "Raylib-cs",
     ];
 
-    /// <summary>Starts compiling; returns at once. Each thread ends when its share is done.</summary>
-    public static void Start()
+    /// <summary>Starts compiling; returns at once (the methods are listed on the first thread too). Each thread ends when its share is done.</summary>
+    public static void Start() => Background(() =>
     {
         var methods = Methods();
-        for (var t = 0; t < Threads; t++)
+        for (var t = 1; t < Threads; t++)
         {
             var first = t;
-            var thread = new Thread(() => Compile(methods, first, Threads))
-            {
-                IsBackground = true,
-                Priority = ThreadPriority.BelowNormal,
-                Name = "JIT warm-up",
-            };
-            thread.Start();
+            Background(() => Compile(methods, first, Threads));
         }
-    }
+
+        Compile(methods, 0, Threads);
+    });
+
+    private static void Background(ThreadStart work) =>
+        new Thread(work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "JIT warm-up" }.Start();
 
     /// <summary>The methods compiled ahead: those of the game's own assemblies that can be.</summary>
     public static List<RuntimeMethodHandle> Methods()
