@@ -43,8 +43,8 @@ internal sealed class NavRegions
     /// <summary>
     /// Brings the labels up to date after cells inside <paramref name="changed"/> (bordered
     /// coordinates) were opened and none blocked: the new open cells join the one region they
-    /// touch, or form a region of their own. False, with nothing changed, when they join two or
-    /// more regions into one; the caller labels every cell afresh then.
+    /// touch, or form a region of their own. False when they join two or more regions into one
+    /// (the labels may then be part-way updated); the caller labels every cell afresh.
     /// </summary>
     public bool TryOpen(bool[] open, NavCellRect changed)
     {
