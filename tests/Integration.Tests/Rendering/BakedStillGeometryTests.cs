@@ -169,8 +169,10 @@ public sealed class BakedStillGeometryTests : IClassFixture<XvfbDisplay>
         Assert.InRange(still.Triangles, 1, whole - 1);
     }
 
-    [Fact]
-    public void A_ground_larger_than_the_town_is_cut_at_the_cells_and_drawn_only_where_seen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_ground_larger_than_the_town_is_cut_at_the_cells_and_drawn_only_where_seen(bool mirrored)
     {
         if (Skipped())
         {
@@ -188,6 +190,11 @@ public sealed class BakedStillGeometryTests : IClassFixture<XvfbDisplay>
         r.Mesh = TestShapes.Ground(192f);
         r.Material = new Material("field", new Color(0.45f, 0.55f, 0.40f));
         r.IsStatic = true;
+        if (mirrored)
+        {
+            // A mirroring placement turns the winding over; the cut parts must keep facing up.
+            floor.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        }
 
         using var backend = new RaylibBackend(new RaylibBackendSettings { Width = 480, Height = 270, Audio = false });
         Run(world, backend, 5);
@@ -201,7 +208,7 @@ public sealed class BakedStillGeometryTests : IClassFixture<XvfbDisplay>
         Assert.InRange(stats.Triangles, 4, 4 * 4);
 
         // No sky shows through where the four pieces meet.
-        using var image = Capture(backend, "field");
+        using var image = Capture(backend, mirrored ? "field-mirrored" : "field");
         for (var d = -6f; d <= 6f; d += 0.25f)
         {
             foreach (var p in new[] { new Vector3(d, 0f, 0f), new Vector3(0f, 0f, d), new Vector3(d, 0f, d) })
