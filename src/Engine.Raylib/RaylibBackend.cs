@@ -29,6 +29,12 @@ public sealed class RaylibBackend : IPlatformBackend
     private World? _lastWorld;
     private bool _disposed;
 
+    /// <summary>A drawn frame waits to be shown at the start of the next one.</summary>
+    private bool _presentPending;
+
+    /// <summary>The window's events were polled since the last frame was drawn.</summary>
+    private bool _polledSinceFrame;
+
     public RaylibBackend(RaylibBackendSettings? settings = null)
     {
         if (_open)
@@ -179,9 +185,6 @@ public sealed class RaylibBackend : IPlatformBackend
         Rl.CloseWindow();
         _open = false;
     }
-
-    private bool _presentPending;
-    private bool _polledSinceFrame;
 
     private bool DrawFrame(World world, string? capturePath)
     {

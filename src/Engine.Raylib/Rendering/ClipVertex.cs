@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.Raylib.Rendering;
 
-/// <summary>A world-space corner with the attributes a clipped triangle interpolates (colour in 0..1).</summary>
+/// <summary>A corner as the chunk writer puts it out, with the attributes a triangle cut at a cell's border interpolates (colour in 0..1).</summary>
 internal struct ClipVertex
 {
     public Vector3 Position;

@@ -128,9 +128,9 @@ internal sealed unsafe class MeshChunkWriter
     {
         Span<ClipVertex> corners = stackalloc ClipVertex[3];
         Span<ClipVertex> polygon = stackalloc ClipVertex[CellClipper.MaxCorners];
-        corners[0] = Corner(mesh, triangles[t], m, normalMatrix);
-        corners[1] = Corner(mesh, triangles[mirrored ? t + 1 : t + 2], m, normalMatrix);
-        corners[2] = Corner(mesh, triangles[mirrored ? t + 2 : t + 1], m, normalMatrix);
+        corners[0] = Corner(mesh, triangles[t], transform: true, m, normalMatrix);
+        corners[1] = Corner(mesh, triangles[mirrored ? t + 1 : t + 2], transform: true, m, normalMatrix);
+        corners[2] = Corner(mesh, triangles[mirrored ? t + 2 : t + 1], transform: true, m, normalMatrix);
         var n = CellClipper.Clip(corners, cell, polygon);
         if (n == 0)
         {
@@ -146,8 +146,10 @@ internal sealed unsafe class MeshChunkWriter
         var first = _vertexCount;
         for (var k = 0; k < n; k++)
         {
+            // A cut corner's normal is a blend of two corners' and no longer of unit length.
             ref var v = ref polygon[k];
-            WriteVertex(v.Position, Mathx.NormalizeSafe(v.Normal), v.Uv, ToByte(v.Color.X), ToByte(v.Color.Y), ToByte(v.Color.Z), ToByte(v.Color.W));
+            v.Normal = Mathx.NormalizeSafe(v.Normal);
+            WriteVertex(v);
         }
 
         for (var k = 1; k + 1 < n; k++)
@@ -158,13 +160,14 @@ internal sealed unsafe class MeshChunkWriter
         }
     }
 
-    private static ClipVertex Corner(Mesh mesh, int i, in Matrix4x4 m, in Matrix4x4 normalMatrix)
+    /// <summary>A mesh corner as written out: placed in the world (normal too) when <paramref name="transform"/> is set.</summary>
+    private static ClipVertex Corner(Mesh mesh, int i, bool transform, in Matrix4x4 m, in Matrix4x4 normalMatrix)
     {
         var c = mesh.Colors[i];
         return new ClipVertex
         {
-            Position = Vector3.Transform(mesh.Positions[i], m),
-            Normal = Mathx.NormalizeSafe(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)),
+            Position = transform ? Vector3.Transform(mesh.Positions[i], m) : mesh.Positions[i],
+            Normal = transform ? Mathx.NormalizeSafe(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)) : mesh.Normals[i],
             Uv = mesh.Uvs[i],
             Color = new Vector4(c.R, c.G, c.B, c.A),
         };
@@ -196,7 +199,7 @@ internal sealed unsafe class MeshChunkWriter
         {
             _stamp[index] = _stampValue;
             _remap[index] = _vertexCount;
-            AddVertex(mesh, index, transform, m, normalMatrix);
+            WriteVertex(Corner(mesh, index, transform, m, normalMatrix));
         }
 
         AddIndex(_remap[index]);
@@ -212,22 +215,12 @@ internal sealed unsafe class MeshChunkWriter
         _idx[_indexCount++] = (ushort)vertex;
     }
 
-    private void AddVertex(Mesh mesh, int i, bool transform, in Matrix4x4 m, in Matrix4x4 normalMatrix)
+    private void WriteVertex(in ClipVertex vertex)
     {
-        var p = mesh.Positions[i];
-        var nrm = mesh.Normals[i];
-        if (transform)
-        {
-            p = Vector3.Transform(p, m);
-            nrm = Mathx.NormalizeSafe(Vector3.TransformNormal(nrm, normalMatrix));
-        }
-
-        var c = mesh.Colors[i];
-        WriteVertex(p, nrm, mesh.Uvs[i], ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-    }
-
-    private void WriteVertex(Vector3 p, Vector3 nrm, Vector2 uv, byte r, byte g, byte b, byte a)
-    {
+        var p = vertex.Position;
+        var nrm = vertex.Normal;
+        var uv = vertex.Uv;
+        byte r = ToByte(vertex.Color.X), g = ToByte(vertex.Color.Y), b = ToByte(vertex.Color.Z), a = ToByte(vertex.Color.W);
         if (_vertexCount * 3 + 3 > _pos.Length)
         {
             var n = _pos.Length / 3 * 2;

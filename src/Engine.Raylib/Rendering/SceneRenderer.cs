@@ -37,6 +37,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Plane[] _planes = new Plane[6];
     private Matrix4x4[] _instanceMatrices = new Matrix4x4[256];
     private int _frame;
+
+    /// <summary>The frame's light, worked out once in <see cref="Prepare"/> for the baking and the shaders.</summary>
+    private SceneLight _light;
     private int _drawCalls;
     private int _instancedCalls;
     private int _instances;
@@ -128,7 +131,8 @@ internal sealed class SceneRenderer : IDisposable
             return null;
         }
 
-        _statics.Update(registry);
+        _light = SceneLight.From(registry);
+        _statics.Update(registry, _light);
         camera.CalculateFrustumPlanes(_planes);
         if (FogHidesBeyond(registry) is { } fogWall && fogWall < camera.FarClip)
         {
@@ -224,7 +228,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void SetupFrame(RenderRegistry registry, Vector3 camPos, Vector3 camFwd)
     {
-        var light = SceneLight.From(registry);
+        var light = _light;
         var f = registry.FogColor;
         var fogColor = new Vector3(f.R, f.G, f.B);
         var span = registry.FogEnd - registry.FogStart;

@@ -11,7 +11,7 @@ internal sealed class StaticBatch(Material material, int cellX, int cellZ)
 {
     public Material Material { get; } = material;
 
-    /// <summary>The grid cell the batch covers (its split members give it only their triangles in this cell).</summary>
+    /// <summary>The grid cell the batch covers (its split members give it only their parts inside this cell).</summary>
     public int CellX { get; } = cellX;
 
     public int CellZ { get; } = cellZ;

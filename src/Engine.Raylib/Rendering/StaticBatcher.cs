@@ -12,8 +12,8 @@ namespace Engine.Raylib.Rendering;
 /// so a batch is never rebuilt every frame because something in it moves.
 /// Opaque plain-coloured materials are baked: their vertices carry the lit colour, and a cell's
 /// bakeable geometry of every material shares one batch (one draw call, the cheapest vertex
-/// shader). A member larger than a cell (a street, the scenery) is split between the cells its
-/// triangles lie in, so the camera culls it piece by piece.
+/// shader). A member larger than a cell (a street, the scenery) is cut at the cells' borders, each
+/// cell's batch taking the part inside it, so the camera culls it piece by piece.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
@@ -54,12 +54,12 @@ internal sealed class StaticBatcher : IDisposable
     public static bool Eligible(MeshRenderer r) =>
         !r.DrawOnTop && r.Mesh != null && r.Materials.Length > 0 && r.Mesh.VertexCount > 0;
 
-    public void Update(RenderRegistry registry)
+    /// <summary>Brings the batches up to date for this frame, baked under <paramref name="light"/>.</summary>
+    public void Update(RenderRegistry registry, SceneLight light)
     {
         _frame++;
         var renderers = registry.Renderers;
         var changed = false;
-        var light = SceneLight.From(registry);
         var relight = light != _light;
         _light = light;
         var joinFrame = _frame % JoinInterval == 0;
@@ -281,15 +281,13 @@ internal sealed class StaticBatcher : IDisposable
         {
             var mesh = m.Renderer.Mesh!;
             var cell = m.Split ? new CellFilter(CellSize, batch.CellX, batch.CellZ) : (CellFilter?)null;
-            var world = m.Renderer.Transform.LocalToWorldMatrix;
-            if (baked)
-            {
-                _writer.Add(mesh, mesh.GetTriangles(m.SubMesh), world, cell, _light, m.Renderer.MaterialFor(m.SubMesh));
-            }
-            else
-            {
-                _writer.Add(mesh, mesh.GetTriangles(m.SubMesh), world, cell);
-            }
+            _writer.Add(
+                mesh,
+                mesh.GetTriangles(m.SubMesh),
+                m.Renderer.Transform.LocalToWorldMatrix,
+                cell,
+                baked ? _light : null,
+                baked ? m.Renderer.MaterialFor(m.SubMesh) : null);
         }
 
         _writer.End();
