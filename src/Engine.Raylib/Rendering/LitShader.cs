@@ -28,12 +28,14 @@ internal sealed unsafe class LitShader : IDisposable
     private Engine.Rendering.Material? _current;
     private float _currentOpacity = -1f;
 
-    /// <param name="baked">The variant for baked still batches, whose vertices carry their lit colour (untextured, not instanced).</param>
-    public LitShader(bool instanced, bool textured, TextureCache textures, bool baked = false)
+    /// <param name="baked">The variant for baked still batches, whose vertices carry their lit colour (untextured, not instanced, opaque).</param>
+    /// <param name="opaque">The untextured variant for opaque surfaces only, which draws every pixel solid (the fog rides in the colour's alpha).</param>
+    public LitShader(bool instanced, bool textured, TextureCache textures, bool baked = false, bool opaque = false)
     {
         _textures = textures;
-        var vertex = baked ? ShaderSources.Baked() : ShaderSources.Vertex(instanced, textured);
-        var shader = Rl.LoadShaderFromMemory(vertex, ShaderSources.Fragment(textured && !baked));
+        var packedFog = baked || (opaque && !textured);
+        var vertex = baked ? ShaderSources.Baked() : ShaderSources.Vertex(instanced, textured, packedFog);
+        var shader = Rl.LoadShaderFromMemory(vertex, ShaderSources.Fragment(textured && !baked, packedFog));
         if (!Rl.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 is needed).");

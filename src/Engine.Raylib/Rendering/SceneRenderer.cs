@@ -23,6 +23,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Where the baked still batches' shader sits among the shaders (after the four lit variants).</summary>
     private const int BakedShader = 4;
+
+    /// <summary>Where the two opaque untextured variants sit (plain, then instanced).</summary>
+    private const int OpaqueShaders = 5;
     private readonly TextureCache _textures;
     private readonly LitShader[] _shaders;
     private readonly GpuMeshCache _meshes = new();
@@ -59,6 +62,8 @@ internal sealed class SceneRenderer : IDisposable
             new LitShader(instanced: true, textured: false, textures),
             new LitShader(instanced: true, textured: true, textures),
             new LitShader(instanced: false, textured: false, textures, baked: true),
+            new LitShader(instanced: false, textured: false, textures, opaque: true),
+            new LitShader(instanced: true, textured: false, textures, opaque: true),
         };
     }
 
@@ -96,11 +101,11 @@ internal sealed class SceneRenderer : IDisposable
         // those threads fill the bulk of the picture while this thread submits the rest.
         DrawStaticOpaque();
         GlFlush.Now();
-        DrawGrouped(_opaque, merge: true);
+        DrawGrouped(_opaque, opaque: true);
         DrawMerged();
         GlFlush.Now();
         Rlgl.DisableDepthMask();
-        DrawGrouped(_anyOrder, merge: false);
+        DrawGrouped(_anyOrder, opaque: false);
         DrawBlended(_transparent);
         var effects = world.FindSystem<Engine.Particles.ParticleRegistry>();
         _drawCalls += _trails.Draw(effects, camera) + _particles.Draw(effects, camera);
@@ -257,7 +262,7 @@ internal sealed class SceneRenderer : IDisposable
                 var part = b.Parts[p];
                 if (Camera.TestPlanesAabb(_planes, part.Bounds))
                 {
-                    DrawOne(part, b.Material, Matrix4x4.Identity, false);
+                    DrawOne(part, b.Material, Matrix4x4.Identity, false, opaque: true);
                 }
             }
         }
@@ -265,10 +270,10 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws a list (sorted for batching) grouped by part and material, instancing every run long
-    /// enough; with <paramref name="merge"/>, small parts left on their own go to the per-material
-    /// merged buffers instead of costing a call each.
+    /// enough; for the <paramref name="opaque"/> pass, small parts left on their own go to the
+    /// per-material merged buffers instead of costing a call each.
     /// </summary>
-    private void DrawGrouped(DrawList list, bool merge)
+    private void DrawGrouped(DrawList list, bool opaque)
     {
         var count = list.Count;
         var i = 0;
@@ -284,20 +289,20 @@ internal sealed class SceneRenderer : IDisposable
             var run = end - i;
             if (run >= InstanceThreshold && !first.Mirrored)
             {
-                DrawInstanced(list, i, run);
+                DrawInstanced(list, i, run, opaque);
             }
             else
             {
                 for (var k = i; k < end; k++)
                 {
                     ref var it = ref list.Sorted(k);
-                    if (merge && DynamicBatcher.Accepts(it.Part))
+                    if (opaque && DynamicBatcher.Accepts(it.Part))
                     {
                         _dynamic.Add(it.Part, it.Material, it.Model, it.Mirrored);
                     }
                     else
                     {
-                        DrawOne(it.Part, it.Material, it.Model, it.Mirrored);
+                        DrawOne(it.Part, it.Material, it.Model, it.Mirrored, opaque);
                     }
                 }
             }
@@ -317,7 +322,7 @@ internal sealed class SceneRenderer : IDisposable
         _dynamic.Begin();
         while (_dynamic.Next(out var mesh, out var material))
         {
-            var shader = ShaderFor(material, instanced: false);
+            var shader = ShaderFor(material, instanced: false, opaque: true);
             shader.Apply(material);
             Rl.DrawMesh(mesh, shader.Material, GlMatrices.ToRaylib(Matrix4x4.Identity));
             _drawCalls++;
@@ -336,9 +341,9 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawOne(GpuPart part, Engine.Rendering.Material material, in Matrix4x4 model, bool mirrored)
+    private void DrawOne(GpuPart part, Engine.Rendering.Material material, in Matrix4x4 model, bool mirrored, bool opaque = false)
     {
-        var shader = ReferenceEquals(material, StaticBatcher.Baked) ? _shaders[BakedShader] : ShaderFor(material, instanced: false);
+        var shader = ReferenceEquals(material, StaticBatcher.Baked) ? _shaders[BakedShader] : ShaderFor(material, instanced: false, opaque);
         shader.Apply(material);
         if (mirrored)
         {
@@ -355,7 +360,7 @@ internal sealed class SceneRenderer : IDisposable
         _triangles += part.TriangleCount;
     }
 
-    private void DrawInstanced(DrawList list, int start, int count)
+    private void DrawInstanced(DrawList list, int start, int count, bool opaque)
     {
         if (_instanceMatrices.Length < count)
         {
@@ -368,7 +373,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         ref var first = ref list.Sorted(start);
-        var shader = ShaderFor(first.Material, instanced: true);
+        var shader = ShaderFor(first.Material, instanced: true, opaque);
         shader.Apply(first.Material);
         Rl.DrawMeshInstanced(first.Part.Mesh, shader.Material, _instanceMatrices, count);
         _drawCalls++;
@@ -377,8 +382,14 @@ internal sealed class SceneRenderer : IDisposable
         _triangles += first.Part.TriangleCount * count;
     }
 
-    private LitShader ShaderFor(Engine.Rendering.Material material, bool instanced) =>
-        _shaders[(instanced ? 2 : 0) + (material.Texture != null ? 1 : 0)];
+    /// <summary>
+    /// The shader for a material; <paramref name="opaque"/> is the opaque pass, where an untextured
+    /// material that is not see-through gets the variant that draws solid pixels.
+    /// </summary>
+    private LitShader ShaderFor(Engine.Rendering.Material material, bool instanced, bool opaque) =>
+        material.Texture != null || !opaque || material.IsTransparent
+            ? _shaders[(instanced ? 2 : 0) + (material.Texture != null ? 1 : 0)]
+            : _shaders[OpaqueShaders + (instanced ? 1 : 0)];
 
     private static bool SameRun(ref DrawItem a, ref DrawItem b) =>
         ReferenceEquals(a.Part, b.Part) && ReferenceEquals(a.Material, b.Material) && a.Mirrored == b.Mirrored;

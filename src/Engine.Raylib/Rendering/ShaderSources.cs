@@ -9,6 +9,9 @@ namespace Engine.Raylib.Rendering;
 /// matrix from the per-instance attribute instead of a uniform. Lighting happens in engine world
 /// space; only the view matrix carries the mirror to OpenGL's axes. Distance fog (towards the sky at
 /// the town's edge) and a material's rim light are per vertex too, so they cost nothing per pixel.
+/// Opaque untextured surfaces carry the fog in the colour's alpha, which nothing opaque needs: a
+/// software rasteriser sets up every interpolated value of every triangle on the submitting thread,
+/// and one value less per triangle is a tenth less of that work.
 /// </summary>
 internal static class ShaderSources
 {
@@ -23,6 +26,20 @@ internal static class ShaderSources
         {
             float fog = clamp(fragFog, 0.0, 1.0) * fogParams.z;
             finalColor = vec4(mix(fragColor.rgb, fogColor, fog), fragColor.a);
+        }
+        """;
+
+    /// <summary>For opaque surfaces: the colour's alpha is the fog's depth factor, the pixel is solid.</summary>
+    private const string PackedFragment = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        out vec4 finalColor;
+        void main()
+        {
+            float fog = clamp(fragColor.a, 0.0, 1.0) * fogParams.z;
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog), 1.0);
         }
         """;
 
@@ -47,33 +64,33 @@ internal static class ShaderSources
     /// <summary>
     /// Vertices of still batches carry their lit colour already (baked on the CPU with the same
     /// lighting as below, in the normal attribute as full-range floats), so only the position and the
-    /// fog are left to do. Batches are in world space.
+    /// fog are left to do. Batches are in world space and opaque, so the fog goes in the alpha.
     /// </summary>
     private const string BakedVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform vec3 viewPos;
         uniform vec3 viewDir;
         uniform vec3 fogParams;
         out vec4 fragColor;
-        out float fragFog;
         void main()
         {
-            fragColor = vec4(vertexNormal, vertexColor.a);
-            fragFog = (dot(vertexPosition - viewPos, viewDir) - fogParams.x) * fogParams.y;
+            fragColor = vec4(vertexNormal, (dot(vertexPosition - viewPos, viewDir) - fogParams.x) * fogParams.y);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public static string Fragment(bool textured) => textured ? TexturedFragment : PlainFragment;
+    /// <param name="packedFog">The opaque untextured variant, whose colour's alpha carries the fog.</param>
+    public static string Fragment(bool textured, bool packedFog = false) =>
+        textured ? TexturedFragment : packedFog ? PackedFragment : PlainFragment;
 
     /// <summary>The vertex shader of baked still batches (untextured, drawn one batch per call).</summary>
     public static string Baked() => BakedVertex;
 
-    public static string Vertex(bool instanced, bool textured)
+    /// <param name="packedFog">Opaque and untextured: the fog goes out in the colour's alpha, with no texture coordinates.</param>
+    public static string Vertex(bool instanced, bool textured, bool packedFog = false)
     {
         var modelDecl = instanced ? "in mat4 instanceTransform;" : "uniform mat4 matModel;";
         var model = instanced ? "instanceTransform" : "matModel";
@@ -83,6 +100,18 @@ internal static class ShaderSources
 
         // With a texture the emission is added after the texel in the fragment shader.
         var emissionTerm = textured ? string.Empty : " + emission";
+        var fogDepth = "(dot(worldPos - viewPos, viewDir) - fogParams.x) * fogParams.y";
+        // Generated lines after the first are indented to sit under it in the source.
+        const string next = "\n                ";
+        var outputs = packedFog
+            ? "out vec4 fragColor;"
+            : "out vec4 fragColor;" + "\n            out float fragFog;" + "\n            out vec2 fragTexCoord;";
+        var colourOut = packedFog
+            ? $"fragColor = vec4(mix(lit, baseColor.rgb, unlit){emissionTerm}, {fogDepth});"
+            : $"fragColor = vec4(mix(lit, baseColor.rgb, unlit){emissionTerm}, baseColor.a);"
+                + next + $"fragFog = {fogDepth};"
+                + next + "vec2 uv = vertexTexCoord * texTransform.zw + texTransform.xy;"
+                + next + "fragTexCoord = vec2(uv.x, 1.0 - uv.y);";
         return $$"""
             #version 330
             in vec3 vertexPosition;
@@ -102,9 +131,7 @@ internal static class ShaderSources
             uniform vec3 viewDir;
             uniform vec4 rim;
             uniform vec3 fogParams;
-            out vec4 fragColor;
-            out float fragFog;
-            out vec2 fragTexCoord;
+            {{outputs}}
             void main()
             {
                 mat3 m = mat3({{model}});
@@ -122,10 +149,7 @@ internal static class ShaderSources
                 float edge = 1.0 - facing;
                 vec4 baseColor = vertexColor * tint;
                 vec3 lit = baseColor.rgb * (ambient + lightColor * ndl) + rim.rgb * (rim.a * edge * edge);
-                fragColor = vec4(mix(lit, baseColor.rgb, unlit){{emissionTerm}}, baseColor.a);
-                fragFog = (dot(worldPos - viewPos, viewDir) - fogParams.x) * fogParams.y;
-                vec2 uv = vertexTexCoord * texTransform.zw + texTransform.xy;
-                fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+                {{colourOut}}
                 gl_Position = {{clip}} * vec4(vertexPosition, 1.0);
             }
             """;
