@@ -157,6 +157,14 @@ public sealed class CharacterController : Collider
             var moved = false;
             for (var i = 0; i < near.Count; i++)
             {
+                // Most of what was gathered lies beyond the skin at any one point of the move: a
+                // bounds test answers for those without the exact distance (the same answer: nothing
+                // outside the capsule's widened bounds can be within the skin).
+                if (!WithinReach(near[i].Shape.Bounds, center - half, center + half, r + SkinWidth))
+                {
+                    continue;
+                }
+
                 var d = ShapeMath.SegmentDistance(near[i].Shape, center - half, center + half, out var p, out var n);
                 var need = r + SkinWidth - d;
                 if (need <= 1e-5f)
@@ -212,6 +220,11 @@ public sealed class CharacterController : Collider
         groundY = float.NegativeInfinity;
         for (var i = 0; i < near.Count; i++)
         {
+            if (!WithinReach(near[i].Shape.Bounds, center - half - probe, center + half - probe, shape.Radius + SkinWidth))
+            {
+                continue;
+            }
+
             var d = ShapeMath.SegmentDistance(near[i].Shape, center - half - probe, center + half - probe, out var p, out var n);
             if (d < shape.Radius + SkinWidth && n.Y > 0.05f)
             {
@@ -221,6 +234,21 @@ public sealed class CharacterController : Collider
         }
 
         return found;
+    }
+
+    /// <summary>
+    /// False when bounds lie farther than <paramref name="reach"/> from every point of the segment
+    /// a-b (their boxes, the segment's widened by the reach plus a little, do not overlap), so no
+    /// exact distance can come out below the reach.
+    /// </summary>
+    private static bool WithinReach(in Bounds bounds, Vector3 a, Vector3 b, float reach)
+    {
+        var margin = new Vector3(reach + 1e-3f);
+        var min = Vector3.Min(a, b) - margin;
+        var max = Vector3.Max(a, b) + margin;
+        return bounds.Min.X <= max.X && bounds.Max.X >= min.X
+            && bounds.Min.Y <= max.Y && bounds.Max.Y >= min.Y
+            && bounds.Min.Z <= max.Z && bounds.Max.Z >= min.Z;
     }
 
     /// <summary>The obstacles within reach of this move, with their current shapes.</summary>
