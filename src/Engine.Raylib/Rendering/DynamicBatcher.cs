@@ -69,6 +69,9 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         }
 
         material = _items.Sorted(_cursor).Material;
+
+        // Only a textured material reads texture coordinates: the others leave them out of the copy and the upload.
+        var textured = material.Texture != null;
         var vertices = 0;
         var indices = 0;
         while (_cursor < count)
@@ -80,13 +83,13 @@ internal sealed unsafe class DynamicBatcher : IDisposable
                 break;
             }
 
-            Append(g, it.Model, it.Mirrored, vertices, indices);
+            Append(g, it.Model, it.Mirrored, textured, vertices, indices);
             vertices += g.VertexCount;
             indices += g.Indices.Length;
             _cursor++;
         }
 
-        mesh = Upload(vertices, indices);
+        mesh = Upload(vertices, indices, textured);
         return true;
     }
 
@@ -103,41 +106,61 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         _chunkCount = 0;
     }
 
-    private void Append(PartGeometry g, in Matrix4x4 model, bool mirrored, int vertexStart, int indexStart)
+    private void Append(PartGeometry g, in Matrix4x4 model, bool mirrored, bool textured, int vertexStart, int indexStart)
     {
-        var normalMatrix = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : model;
-        var pos = g.Positions;
-        var nrm = g.Normals;
         var n = g.VertexCount;
-        for (var v = 0; v < n; v++)
+        ReadOnlySpan<float> pos = g.Positions.AsSpan(0, n * 3);
+        ReadOnlySpan<float> nrm = g.Normals.AsSpan(0, n * 3);
+        var outPos = _pos.AsSpan(vertexStart * 3, n * 3);
+        var outNrm = _nrm.AsSpan(vertexStart * 3, n * 3);
+        // The shader brings normals to unit length, so they are only turned here: by the placement
+        // itself when it turns and scales evenly (every figure part and fragment), else by its
+        // inverse transpose, which keeps them at right angles to an unevenly scaled surface.
+        var normalMatrix = !UniformScale(model) && Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : model;
+        for (var k = 0; k < outPos.Length; k += 3)
         {
-            var k = v * 3;
             var p = Vector3.Transform(new Vector3(pos[k], pos[k + 1], pos[k + 2]), model);
-            var q = Mathx.NormalizeSafe(Vector3.TransformNormal(new Vector3(nrm[k], nrm[k + 1], nrm[k + 2]), normalMatrix));
-            var o = (vertexStart + v) * 3;
-            _pos[o] = p.X;
-            _pos[o + 1] = p.Y;
-            _pos[o + 2] = p.Z;
-            _nrm[o] = q.X;
-            _nrm[o + 1] = q.Y;
-            _nrm[o + 2] = q.Z;
+            var q = Vector3.TransformNormal(new Vector3(nrm[k], nrm[k + 1], nrm[k + 2]), normalMatrix);
+            outPos[k] = p.X;
+            outPos[k + 1] = p.Y;
+            outPos[k + 2] = p.Z;
+            outNrm[k] = q.X;
+            outNrm[k + 1] = q.Y;
+            outNrm[k + 2] = q.Z;
         }
 
-        g.Uvs.AsSpan().CopyTo(_uv.AsSpan(vertexStart * 2));
+        if (textured)
+        {
+            g.Uvs.AsSpan().CopyTo(_uv.AsSpan(vertexStart * 2));
+        }
+
         g.Colors.AsSpan().CopyTo(_col.AsSpan(vertexStart * 4));
-        var src = g.Indices;
+        ReadOnlySpan<ushort> src = g.Indices;
+        var dst = _idx.AsSpan(indexStart, src.Length);
         var baseIndex = (ushort)vertexStart;
         for (var t = 0; t + 2 < src.Length; t += 3)
         {
             // A mirroring placement flips the winding; swapping two corners flips it back.
-            var o = indexStart + t;
-            _idx[o] = (ushort)(src[t] + baseIndex);
-            _idx[o + 1] = (ushort)(src[mirrored ? t + 2 : t + 1] + baseIndex);
-            _idx[o + 2] = (ushort)(src[mirrored ? t + 1 : t + 2] + baseIndex);
+            dst[t] = (ushort)(src[t] + baseIndex);
+            dst[t + 1] = (ushort)(src[mirrored ? t + 2 : t + 1] + baseIndex);
+            dst[t + 2] = (ushort)(src[mirrored ? t + 1 : t + 2] + baseIndex);
         }
     }
 
-    private RlMesh Upload(int vertices, int indices)
+    /// <summary>True when the placement's axes are at right angles and of one length (a turn and an even scale, mirrored or not).</summary>
+    internal static bool UniformScale(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        var xx = x.LengthSquared();
+        var tolerance = xx * 1e-4f;
+        return xx > 1e-12f
+            && MathF.Abs(y.LengthSquared() - xx) <= tolerance && MathF.Abs(z.LengthSquared() - xx) <= tolerance
+            && MathF.Abs(Vector3.Dot(x, y)) <= tolerance && MathF.Abs(Vector3.Dot(y, z)) <= tolerance && MathF.Abs(Vector3.Dot(z, x)) <= tolerance;
+    }
+
+    private RlMesh Upload(int vertices, int indices, bool textured)
     {
         if (_used == _chunkCount)
         {
@@ -152,7 +175,11 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         var chunk = _chunks[_used++];
         Rl.UpdateMeshBuffer<float>(chunk, PositionBuffer, _pos.AsSpan(0, vertices * 3), 0);
         Rl.UpdateMeshBuffer<float>(chunk, NormalBuffer, _nrm.AsSpan(0, vertices * 3), 0);
-        Rl.UpdateMeshBuffer<float>(chunk, UvBuffer, _uv.AsSpan(0, vertices * 2), 0);
+        if (textured)
+        {
+            Rl.UpdateMeshBuffer<float>(chunk, UvBuffer, _uv.AsSpan(0, vertices * 2), 0);
+        }
+
         Rl.UpdateMeshBuffer<byte>(chunk, ColorBuffer, _col.AsSpan(0, vertices * 4), 0);
         Rl.UpdateMeshBuffer<ushort>(chunk, IndexBuffer, _idx.AsSpan(0, indices), 0);
         chunk.VertexCount = vertices;

@@ -37,19 +37,21 @@ public sealed class MovingGeometryTests : IClassFixture<XvfbDisplay>
         var world = new World(seed: 1) { RethrowCallbackErrors = true };
         using var scope = world.Enter();
         var scene = new SmokeScene(world);
-        // Lit, so a mirrored fragment whose placement or normals came out wrong would show another shade.
+        // Lit, so a fragment whose placement or normals came out wrong would show another shade.
         var material = new Material("fragment", Magenta);
         var other = new Material("other fragment", new Color(0.1f, 0.9f, 0.9f)) { Unlit = true };
         var fragments = new List<SceneObject>();
         var centres = new List<Vector3>();
+
+        // Every other one mirrored, as a cut may leave a piece; one evenly scaled and one unevenly, so
+        // normals placed wrongly for either kind of placement would show another shade.
+        Vector3[] scales = [Vector3.One, new(-1f, 1f, 1f), new(0.8f), new(-1f, 1f, 1f), new(1.2f, 0.7f, 1.3f), Vector3.One];
         for (var i = 0; i < 6; i++)
         {
             var f = new SceneObject("fragment " + i);
             var centre = new Vector3(-2.5f + i, 0.4f, -3f);
             f.Transform.Position = centre;
-
-            // Every other one mirrored, as a cut may leave a piece.
-            f.Transform.LocalScale = i % 2 == 0 ? Vector3.One : new Vector3(-1f, 1f, 1f);
+            f.Transform.LocalScale = scales[i];
             f.AddComponent<Drifting>();
             var renderer = f.AddComponent<MeshRenderer>();
             renderer.Mesh = TestShapes.Box(new Vector3(0.5f, 0.5f, 0.5f));
@@ -95,7 +97,7 @@ public sealed class MovingGeometryTests : IClassFixture<XvfbDisplay>
             var plain = Rl.GetImageColor(image, x0, y0);
             for (var i = 0; i < 5; i++)
             {
-                var (x, y) = scene.PixelOf(centres[i] + new Vector3(0f, 0f, -0.25f));
+                var (x, y) = scene.PixelOf(centres[i] + new Vector3(0f, 0f, -0.25f * scales[i].Z));
                 var c = Rl.GetImageColor(image, x, y);
                 _output.WriteLine($"fragment {i} at {x},{y}: {c}");
                 Assert.True(c.R > 2 * c.G && c.B > 2 * c.G, $"fragment {i} is not drawn where it is: {c}");
