@@ -28,6 +28,19 @@ public sealed class RaylibUiRenderer : IRaylibOverlay, IDisposable
         _text = new UiTextPainter(_fonts, _textures);
     }
 
+    /// <summary>Quads the last frame's UI sent (glyphs, image triangles, particles).</summary>
+    public int LastFrameQuads { get; private set; }
+
+    /// <summary>Draw text outlines as eight shifted copies (the way before outline bitmaps), to compare the two.</summary>
+    internal bool OutlinesAsCopies
+    {
+        get => _text.OutlinesAsCopies;
+        set => _text.OutlinesAsCopies = value;
+    }
+
+    /// <summary>Waits for the outline bitmaps asked for so far (tests and captures).</summary>
+    internal void WaitForOutlines() => _fonts.WaitForOutlines();
+
     public void Draw(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -39,14 +52,18 @@ public sealed class RaylibUiRenderer : IRaylibOverlay, IDisposable
 
         ui.UpdateLayout();
         var list = ui.DrawList;
+        LastFrameQuads = 0;
         if (list.Count == 0)
         {
             return;
         }
 
+        UiBatch.Quads = 0;
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        _text.BeginFrame();
         for (var i = 0; i < list.Count; i++)
         {
             switch (list[i])
@@ -64,6 +81,7 @@ public sealed class RaylibUiRenderer : IRaylibOverlay, IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        LastFrameQuads = UiBatch.Quads;
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();

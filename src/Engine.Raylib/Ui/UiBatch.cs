@@ -11,6 +11,9 @@ namespace Engine.Raylib.Ui;
 /// </summary>
 internal static class UiBatch
 {
+    /// <summary>Quads sent since the count was last reset (a UI triangle counts as one: it goes as a quad).</summary>
+    public static int Quads { get; set; }
+
     /// <summary>
     /// Triangles (three vertices each), sent as quads whose last corner repeats the third: raylib
     /// resets the bound texture whenever the primitive mode changes, so all UI stays in quad mode.
@@ -23,6 +26,7 @@ internal static class UiBatch
         }
 
         BeginQuads(texture, vertices.Length / 3, color);
+        Quads += vertices.Length / 3;
         for (var i = 0; i + 2 < vertices.Length; i += 3)
         {
             Vertex(vertices[i], toScreen);
@@ -46,6 +50,7 @@ internal static class UiBatch
     /// <summary>A quad given by its top-left corner and its two edge vectors in window pixels.</summary>
     public static void Quad(Vector2 topLeft, Vector2 right, Vector2 down, Vector2 uvMin, Vector2 uvMax)
     {
+        Quads++;
         Rlgl.TexCoord2f(uvMin.X, uvMin.Y);
         Rlgl.Vertex2f(topLeft.X, topLeft.Y);
         Rlgl.TexCoord2f(uvMin.X, uvMax.Y);

@@ -51,6 +51,18 @@ internal sealed class UiFontCache : IDisposable
         }
     }
 
+    /// <summary>Waits for every outline bitmap asked for so far.</summary>
+    public void WaitForOutlines()
+    {
+        foreach (var slots in _atlases.Values)
+        {
+            foreach (var atlas in slots)
+            {
+                atlas?.Outlines.WaitForBuilds();
+            }
+        }
+    }
+
     public void Dispose()
     {
         foreach (var slots in _atlases.Values)

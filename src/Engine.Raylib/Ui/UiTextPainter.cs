@@ -7,8 +7,9 @@ namespace Engine.Raylib.Ui;
 /// <summary>
 /// Paints a laid-out text: each glyph's bitmap from the raylib atlas nearest the drawn size, at the
 /// pen positions the engine computed (so what is drawn is what was measured), inline sprites at
-/// their boxes, and an optional outline drawn first as eight offset copies. Unrotated text is
-/// snapped to whole pixels to stay sharp.
+/// their boxes, and an optional outline drawn first: one quad a glyph from the atlas's outline
+/// bitmap of that width once it is made (see <see cref="UiOutlines"/>), eight offset copies of the
+/// glyphs until then. Unrotated text is snapped to whole pixels to stay sharp.
 /// </summary>
 internal sealed class UiTextPainter
 {
@@ -20,12 +21,19 @@ internal sealed class UiTextPainter
 
     private readonly UiFontCache _fonts;
     private readonly TextureCache _textures;
+    private int _uploads;
 
     public UiTextPainter(UiFontCache fonts, TextureCache textures)
     {
         _fonts = fonts;
         _textures = textures;
     }
+
+    /// <summary>Draw outlines as eight copies always (the old way), to compare the two.</summary>
+    internal bool OutlinesAsCopies { get; set; }
+
+    /// <summary>Starts a frame's painting: outline bitmaps may be uploaded again.</summary>
+    public void BeginFrame() => _uploads = 0;
 
     public void Draw(Text text)
     {
@@ -52,9 +60,17 @@ internal sealed class UiTextPainter
         {
             var outline = text.OutlineColor;
             outline = outline with { A = outline.A * text.Alpha };
-            for (var d = 0; d < _outlineDirections.Length; d++)
+            var radius = text.OutlineWidth / frame.UnitsPerAtlasPixel;
+            if (!OutlinesAsCopies && atlas.Outlines.TryGet(radius, ref _uploads, out var texture, out var bitmap))
             {
-                DrawGlyphs(glyphs, atlas, frame, _outlineDirections[d] * text.OutlineWidth, outline);
+                DrawOutline(glyphs, atlas, texture, bitmap, frame, text.OutlineWidth, outline);
+            }
+            else
+            {
+                for (var d = 0; d < _outlineDirections.Length; d++)
+                {
+                    DrawGlyphs(glyphs, atlas, frame, _outlineDirections[d] * text.OutlineWidth, outline);
+                }
             }
         }
 
@@ -87,6 +103,47 @@ internal sealed class UiTextPainter
             var uvMin = new Vector2((rect.X - pad) * invW, (rect.Y - pad) * invH);
             var uvMax = new Vector2((rect.X + rect.Width + pad) * invW, (rect.Y + rect.Height + pad) * invH);
             frame.Emit(x, y, w, h, uvMin, uvMax);
+        }
+
+        UiBatch.End();
+    }
+
+    /// <summary>Each glyph's outline cell, placed over the glyph's padded box widened by the cell's margin.</summary>
+    private static void DrawOutline(ReadOnlySpan<TextGlyph> glyphs, UiFontAtlas atlas, Raylib_cs.Texture2D texture, OutlineBitmap bitmap, in GlyphFrame frame, float outlineWidth, Color color)
+    {
+        var border = atlas.Padding + bitmap.Margin;
+        var invW = 1f / texture.Width;
+        var invH = 1f / texture.Height;
+        var u = frame.UnitsPerAtlasPixel;
+        UiBatch.BeginQuads(texture.Id, glyphs.Length, color);
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            var g = glyphs[i];
+            if (g.IsSprite || g.IsBlank || !atlas.TryGetGlyph(g.Codepoint, out var index, out var rect, out var ox, out var oy))
+            {
+                continue;
+            }
+
+            if (bitmap.CellX[index] < 0)
+            {
+                // A glyph without a cell keeps its eight copies, from the glyph atlas.
+                UiBatch.End();
+                for (var d = 0; d < _outlineDirections.Length; d++)
+                {
+                    DrawGlyphs(glyphs.Slice(i, 1), atlas, frame, _outlineDirections[d] * outlineWidth, color);
+                }
+
+                UiBatch.BeginQuads(texture.Id, glyphs.Length - i, color);
+                continue;
+            }
+
+            var x = g.X + (ox - border) * u;
+            var y = g.Baseline + (oy - frame.AtlasAscent - border) * u;
+            var cw = rect.Width + (2 * border);
+            var ch = rect.Height + (2 * border);
+            var uvMin = new Vector2(bitmap.CellX[index] * invW, bitmap.CellY[index] * invH);
+            var uvMax = new Vector2((bitmap.CellX[index] + cw) * invW, (bitmap.CellY[index] + ch) * invH);
+            frame.Emit(x, y, cw * u, ch * u, uvMin, uvMax);
         }
 
         UiBatch.End();
