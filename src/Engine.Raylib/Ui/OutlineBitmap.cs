@@ -6,7 +6,9 @@ namespace Engine.Raylib.Ui;
 /// holds the coverage that eight copies of the glyph, shifted by the width in the eight compass
 /// directions, would leave when blended over each other. Drawing a glyph's cell in the outline
 /// colour under the glyph gives the same outline as drawing the eight copies, in one quad instead
-/// of eight. Made off the main thread (pure computation); uploaded by <see cref="UiOutlines"/>.
+/// of eight. Beside it lies the glyph itself (its padded box, as in the atlas), so an outlined text
+/// draws from this one texture, without switching to the atlas between outline and fill. Made off
+/// the main thread (pure computation); uploaded by <see cref="UiOutlines"/>.
 /// </summary>
 internal sealed class OutlineBitmap
 {
@@ -23,8 +25,10 @@ internal sealed class OutlineBitmap
     /// <summary>Empty pixels between cells, so filtering at a cell's edge never reads its neighbour.</summary>
     private const int Gap = 1;
 
-    private OutlineBitmap(int width, int height, int margin, int padding, byte[] pixels, int[] cellX, int[] cellY)
+    private OutlineBitmap(int width, int height, int margin, int padding, byte[] pixels, int[] cellX, int[] cellY, int[] fillX, int[] fillY)
     {
+        FillX = fillX;
+        FillY = fillY;
         Width = width;
         Height = height;
         Margin = margin;
@@ -52,6 +56,11 @@ internal sealed class OutlineBitmap
 
     public int[] CellY { get; }
 
+    /// <summary>Where each glyph's padded box lies (its coverage as in the atlas), by glyph; -1 for a glyph left out.</summary>
+    public int[] FillX { get; }
+
+    public int[] FillY { get; }
+
     /// <summary>The margin needed for an outline of <paramref name="radius"/> atlas pixels.</summary>
     public static int MarginFor(float radius) => (int)MathF.Ceiling(radius) + 1;
 
@@ -60,8 +69,11 @@ internal sealed class OutlineBitmap
     {
         var margin = MarginFor(radius);
         var border = glyphs.Padding + margin;
+        var pad = glyphs.Padding;
         var cellX = new int[glyphs.Count];
         var cellY = new int[glyphs.Count];
+        var fillX = new int[glyphs.Count];
+        var fillY = new int[glyphs.Count];
 
         // Shelf packing in glyph order: glyphs of one font are of similar heights.
         var x = 0;
@@ -72,11 +84,13 @@ internal sealed class OutlineBitmap
         {
             if (glyphs.Coverage(i) == null)
             {
-                cellX[i] = cellY[i] = -1;
+                cellX[i] = cellY[i] = fillX[i] = fillY[i] = -1;
                 continue;
             }
 
-            var w = glyphs.Width(i) + (2 * border);
+            // The outline cell, then the glyph's padded box beside it, level with the glyph in the cell.
+            var outlineWidth = glyphs.Width(i) + (2 * border);
+            var w = outlineWidth + Gap + glyphs.Width(i) + (2 * pad);
             var h = glyphs.Height(i) + (2 * border);
             if (x > 0 && x + w > MaxWidth)
             {
@@ -87,6 +101,8 @@ internal sealed class OutlineBitmap
 
             cellX[i] = x;
             cellY[i] = y;
+            fillX[i] = x + outlineWidth + Gap;
+            fillY[i] = y + margin;
             x += w + Gap;
             shelf = Math.Max(shelf, h);
             width = Math.Max(width, x);
@@ -110,9 +126,10 @@ internal sealed class OutlineBitmap
             }
 
             FillCell(glyphs, i, radius, margin, border, pixels, width, cellX[i], cellY[i], ref scratch);
+            CopyGlyph(glyphs, i, pixels, width, fillX[i] + pad, fillY[i] + pad);
         }
 
-        return new OutlineBitmap(width, height, margin, glyphs.Padding, pixels, cellX, cellY);
+        return new OutlineBitmap(width, height, margin, pad, pixels, cellX, cellY, fillX, fillY);
     }
 
     private static void FillCell(GlyphCoverage glyphs, int glyph, float radius, int margin, int border, byte[] pixels, int stride, int cx, int cy, ref float[] scratch)
@@ -178,6 +195,19 @@ internal sealed class OutlineBitmap
                 }
 
                 pixels[((row + gx) * 2) + 1] = (byte)(((1f - clear) * 255f) + 0.5f);
+            }
+        }
+    }
+
+    private static void CopyGlyph(GlyphCoverage glyphs, int glyph, byte[] pixels, int stride, int x0, int y0)
+    {
+        var w = glyphs.Width(glyph);
+        var coverage = glyphs.Coverage(glyph)!;
+        for (var y = 0; y < glyphs.Height(glyph); y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                pixels[((((y0 + y) * stride) + x0 + x) * 2) + 1] = coverage[(y * w) + x];
             }
         }
     }

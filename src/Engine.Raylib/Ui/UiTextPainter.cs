@@ -8,7 +8,8 @@ namespace Engine.Raylib.Ui;
 /// Paints a laid-out text: each glyph's bitmap from the raylib atlas nearest the drawn size, at the
 /// pen positions the engine computed (so what is drawn is what was measured), inline sprites at
 /// their boxes, and an optional outline drawn first: one quad a glyph from the atlas's outline
-/// bitmap of that width once it is made (see <see cref="UiOutlines"/>), eight offset copies of the
+/// bitmap of that width once it is made (see <see cref="UiOutlines"/>), the glyphs then from the
+/// same bitmap's copies of them (no texture switch between the two); eight offset copies of the
 /// glyphs until then. Unrotated text is snapped to whole pixels to stay sharp.
 /// </summary>
 internal sealed class UiTextPainter
@@ -64,13 +65,14 @@ internal sealed class UiTextPainter
             if (!OutlinesAsCopies && atlas.Outlines.TryGet(radius, ref _uploads, out var texture, out var bitmap))
             {
                 DrawOutline(glyphs, atlas, texture, bitmap, frame, text.OutlineWidth, outline);
+                DrawFill(glyphs, atlas, texture, bitmap, frame, color);
+                DrawSprites(glyphs, frame, text.Alpha);
+                return;
             }
-            else
+
+            for (var d = 0; d < _outlineDirections.Length; d++)
             {
-                for (var d = 0; d < _outlineDirections.Length; d++)
-                {
-                    DrawGlyphs(glyphs, atlas, frame, _outlineDirections[d] * text.OutlineWidth, outline);
-                }
+                DrawGlyphs(glyphs, atlas, frame, _outlineDirections[d] * text.OutlineWidth, outline);
             }
         }
 
@@ -144,6 +146,43 @@ internal sealed class UiTextPainter
             var uvMin = new Vector2(bitmap.CellX[index] * invW, bitmap.CellY[index] * invH);
             var uvMax = new Vector2((bitmap.CellX[index] + cw) * invW, (bitmap.CellY[index] + ch) * invH);
             frame.Emit(x, y, cw * u, ch * u, uvMin, uvMax);
+        }
+
+        UiBatch.End();
+    }
+
+    /// <summary>The glyphs themselves from the outline bitmap's copies of them (same texture as the outline just drawn).</summary>
+    private static void DrawFill(ReadOnlySpan<TextGlyph> glyphs, UiFontAtlas atlas, Raylib_cs.Texture2D texture, OutlineBitmap bitmap, in GlyphFrame frame, Color color)
+    {
+        var pad = atlas.Padding;
+        var invW = 1f / texture.Width;
+        var invH = 1f / texture.Height;
+        var u = frame.UnitsPerAtlasPixel;
+        UiBatch.BeginQuads(texture.Id, glyphs.Length, color);
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            var g = glyphs[i];
+            if (g.IsSprite || g.IsBlank || !atlas.TryGetGlyph(g.Codepoint, out var index, out var rect, out var ox, out var oy))
+            {
+                continue;
+            }
+
+            if (bitmap.FillX[index] < 0)
+            {
+                // A glyph left out of the bitmap comes from the atlas.
+                UiBatch.End();
+                DrawGlyphs(glyphs.Slice(i, 1), atlas, frame, Vector2.Zero, color);
+                UiBatch.BeginQuads(texture.Id, glyphs.Length - i, color);
+                continue;
+            }
+
+            var x = g.X + (ox - pad) * u;
+            var y = g.Baseline + (oy - frame.AtlasAscent - pad) * u;
+            var w = rect.Width + (2 * pad);
+            var h = rect.Height + (2 * pad);
+            var uvMin = new Vector2(bitmap.FillX[index] * invW, bitmap.FillY[index] * invH);
+            var uvMax = new Vector2((bitmap.FillX[index] + w) * invW, (bitmap.FillY[index] + h) * invH);
+            frame.Emit(x, y, w * u, h * u, uvMin, uvMax);
         }
 
         UiBatch.End();

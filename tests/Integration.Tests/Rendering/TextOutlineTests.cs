@@ -36,7 +36,7 @@ public sealed class TextOutlineTests : IClassFixture<XvfbDisplay>
     }
 
     [Fact]
-    public void Cells_hold_the_glyphs_padded_and_widened_without_overlapping()
+    public void Outline_and_glyph_cells_lie_in_the_bitmap_without_overlapping()
     {
         var glyphs = Glyphs();
         var bitmap = OutlineBitmap.Build(glyphs, 2.5f);
@@ -44,12 +44,16 @@ public sealed class TextOutlineTests : IClassFixture<XvfbDisplay>
         Assert.Equal(4, bitmap.Margin);
         var border = glyphs.Padding + bitmap.Margin;
         var cells = new List<(int X, int Y, int W, int H)>();
-        Assert.Equal((-1, -1), (bitmap.CellX[3], bitmap.CellY[3]));
+        Assert.Equal((-1, -1, -1, -1), (bitmap.CellX[3], bitmap.CellY[3], bitmap.FillX[3], bitmap.FillY[3]));
         for (var i = 0; i < 3; i++)
         {
-            var cell = (bitmap.CellX[i], bitmap.CellY[i], glyphs.Width(i) + (2 * border), glyphs.Height(i) + (2 * border));
-            Assert.True(cell.Item1 >= 0 && cell.Item2 >= 0 && cell.Item1 + cell.Item3 <= bitmap.Width && cell.Item2 + cell.Item4 <= bitmap.Height, $"cell {i} {cell} leaves the {bitmap.Width} x {bitmap.Height} bitmap");
-            cells.Add(cell);
+            cells.Add((bitmap.CellX[i], bitmap.CellY[i], glyphs.Width(i) + (2 * border), glyphs.Height(i) + (2 * border)));
+            cells.Add((bitmap.FillX[i], bitmap.FillY[i], glyphs.Width(i) + (2 * glyphs.Padding), glyphs.Height(i) + (2 * glyphs.Padding)));
+        }
+
+        foreach (var cell in cells)
+        {
+            Assert.True(cell.X >= 0 && cell.Y >= 0 && cell.X + cell.W <= bitmap.Width && cell.Y + cell.H <= bitmap.Height, $"cell {cell} leaves the {bitmap.Width} x {bitmap.Height} bitmap");
         }
 
         for (var a = 0; a < cells.Count; a++)
@@ -106,6 +110,22 @@ public sealed class TextOutlineTests : IClassFixture<XvfbDisplay>
             for (var x = 0; x < w; x++)
             {
                 Assert.Equal(0, Alpha(glyph, x - border, -border));
+            }
+        }
+
+        // Beside each outline cell lies the glyph itself, padded as in the atlas: the fill draws
+        // from the same texture.
+        for (var glyph = 0; glyph < 3; glyph++)
+        {
+            var (w, h) = (glyphs.Width(glyph), glyphs.Height(glyph));
+            for (var y = -glyphs.Padding; y < h + glyphs.Padding; y++)
+            {
+                for (var x = -glyphs.Padding; x < w + glyphs.Padding; x++)
+                {
+                    var inside = x >= 0 && y >= 0 && x < w && y < h;
+                    var at = ((((bitmap.FillY[glyph] + glyphs.Padding + y) * bitmap.Width) + bitmap.FillX[glyph] + glyphs.Padding + x) * 2) + 1;
+                    Assert.Equal(inside ? glyphs.Coverage(glyph)![(y * w) + x] : 0, bitmap.Pixels[at]);
+                }
             }
         }
 
