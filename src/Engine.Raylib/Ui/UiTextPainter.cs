@@ -64,8 +64,15 @@ internal sealed class UiTextPainter
             var radius = text.OutlineWidth / frame.UnitsPerAtlasPixel;
             if (!OutlinesAsCopies && atlas.Outlines.TryGet(radius, ref _uploads, out var texture, out var bitmap))
             {
-                DrawOutline(glyphs, atlas, texture, bitmap, frame, text.OutlineWidth, outline);
-                DrawFill(glyphs, atlas, texture, bitmap, frame, color);
+                // A glyph without a cell keeps its eight copies, and its fill, from the atlas.
+                Span<Vector2> copies = stackalloc Vector2[_outlineDirections.Length];
+                for (var d = 0; d < copies.Length; d++)
+                {
+                    copies[d] = _outlineDirections[d] * text.OutlineWidth;
+                }
+
+                DrawCells(glyphs, atlas, texture, bitmap.CellX, bitmap.CellY, atlas.Padding + bitmap.Margin, frame, outline, copies);
+                DrawCells(glyphs, atlas, texture, bitmap.FillX, bitmap.FillY, atlas.Padding, frame, color, [Vector2.Zero]);
                 DrawSprites(glyphs, frame, text.Alpha);
                 return;
             }
@@ -110,10 +117,14 @@ internal sealed class UiTextPainter
         UiBatch.End();
     }
 
-    /// <summary>Each glyph's outline cell, placed over the glyph's padded box widened by the cell's margin.</summary>
-    private static void DrawOutline(ReadOnlySpan<TextGlyph> glyphs, UiFontAtlas atlas, Raylib_cs.Texture2D texture, OutlineBitmap bitmap, in GlyphFrame frame, float outlineWidth, Color color)
+    /// <summary>
+    /// Glyphs from cells of an outline bitmap (its outline cells, or its copies of the glyphs), each
+    /// cell placed over the glyph's box widened by <paramref name="extent"/> atlas pixels. A glyph
+    /// without a cell is drawn from the atlas instead, once at each of <paramref name="fallback"/>
+    /// (offsets in layout units).
+    /// </summary>
+    private static void DrawCells(ReadOnlySpan<TextGlyph> glyphs, UiFontAtlas atlas, Raylib_cs.Texture2D texture, int[] cellX, int[] cellY, int extent, in GlyphFrame frame, Color color, ReadOnlySpan<Vector2> fallback)
     {
-        var border = atlas.Padding + bitmap.Margin;
         var invW = 1f / texture.Width;
         var invH = 1f / texture.Height;
         var u = frame.UnitsPerAtlasPixel;
@@ -126,63 +137,25 @@ internal sealed class UiTextPainter
                 continue;
             }
 
-            if (bitmap.CellX[index] < 0)
+            if (cellX[index] < 0)
             {
-                // A glyph without a cell keeps its eight copies, from the glyph atlas.
                 UiBatch.End();
-                for (var d = 0; d < _outlineDirections.Length; d++)
+                for (var d = 0; d < fallback.Length; d++)
                 {
-                    DrawGlyphs(glyphs.Slice(i, 1), atlas, frame, _outlineDirections[d] * outlineWidth, color);
+                    DrawGlyphs(glyphs.Slice(i, 1), atlas, frame, fallback[d], color);
                 }
 
                 UiBatch.BeginQuads(texture.Id, glyphs.Length - i, color);
                 continue;
             }
 
-            var x = g.X + (ox - border) * u;
-            var y = g.Baseline + (oy - frame.AtlasAscent - border) * u;
-            var cw = rect.Width + (2 * border);
-            var ch = rect.Height + (2 * border);
-            var uvMin = new Vector2(bitmap.CellX[index] * invW, bitmap.CellY[index] * invH);
-            var uvMax = new Vector2((bitmap.CellX[index] + cw) * invW, (bitmap.CellY[index] + ch) * invH);
+            var x = g.X + (ox - extent) * u;
+            var y = g.Baseline + (oy - frame.AtlasAscent - extent) * u;
+            var cw = rect.Width + (2 * extent);
+            var ch = rect.Height + (2 * extent);
+            var uvMin = new Vector2(cellX[index] * invW, cellY[index] * invH);
+            var uvMax = new Vector2((cellX[index] + cw) * invW, (cellY[index] + ch) * invH);
             frame.Emit(x, y, cw * u, ch * u, uvMin, uvMax);
-        }
-
-        UiBatch.End();
-    }
-
-    /// <summary>The glyphs themselves from the outline bitmap's copies of them (same texture as the outline just drawn).</summary>
-    private static void DrawFill(ReadOnlySpan<TextGlyph> glyphs, UiFontAtlas atlas, Raylib_cs.Texture2D texture, OutlineBitmap bitmap, in GlyphFrame frame, Color color)
-    {
-        var pad = atlas.Padding;
-        var invW = 1f / texture.Width;
-        var invH = 1f / texture.Height;
-        var u = frame.UnitsPerAtlasPixel;
-        UiBatch.BeginQuads(texture.Id, glyphs.Length, color);
-        for (var i = 0; i < glyphs.Length; i++)
-        {
-            var g = glyphs[i];
-            if (g.IsSprite || g.IsBlank || !atlas.TryGetGlyph(g.Codepoint, out var index, out var rect, out var ox, out var oy))
-            {
-                continue;
-            }
-
-            if (bitmap.FillX[index] < 0)
-            {
-                // A glyph left out of the bitmap comes from the atlas.
-                UiBatch.End();
-                DrawGlyphs(glyphs.Slice(i, 1), atlas, frame, Vector2.Zero, color);
-                UiBatch.BeginQuads(texture.Id, glyphs.Length - i, color);
-                continue;
-            }
-
-            var x = g.X + (ox - pad) * u;
-            var y = g.Baseline + (oy - frame.AtlasAscent - pad) * u;
-            var w = rect.Width + (2 * pad);
-            var h = rect.Height + (2 * pad);
-            var uvMin = new Vector2(bitmap.FillX[index] * invW, bitmap.FillY[index] * invH);
-            var uvMax = new Vector2((bitmap.FillX[index] + w) * invW, (bitmap.FillY[index] + h) * invH);
-            frame.Emit(x, y, w * u, h * u, uvMin, uvMax);
         }
 
         UiBatch.End();
