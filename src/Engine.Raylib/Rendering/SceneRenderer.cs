@@ -180,9 +180,10 @@ internal sealed class SceneRenderer : IDisposable
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
+            // Most renderers are merged into batches: that is asked first, before their mesh and
+            // materials are read.
             var r = renderers[i];
-            var mesh = r.Mesh;
-            if (mesh == null || r.Materials.Length == 0 || mesh.VertexCount == 0 || (!r.DrawOnTop && _statics.IsBatched(r)))
+            if ((!r.DrawOnTop && _statics.IsBatched(r)) || r.Mesh is not { VertexCount: > 0 } mesh || r.Materials.Length == 0)
             {
                 continue;
             }

@@ -26,7 +26,8 @@ public sealed class Mesh : IDefinition
 
     public Color[] Colors { get; private set; } = Array.Empty<Color>();
 
-    public int VertexCount => Positions.Length;
+    /// <summary>The number of vertices (kept beside the arrays: renderers check it every frame, and the array may be far away in memory).</summary>
+    public int VertexCount { get; private set; }
 
     public int SubMeshCount => _subMeshes.Count;
 
@@ -73,6 +74,7 @@ public sealed class Mesh : IDefinition
     {
         ArgumentNullException.ThrowIfNull(positions);
         Positions = positions;
+        VertexCount = positions.Length;
         Normals = normals != null && normals.Length == positions.Length ? normals : new Vector3[positions.Length];
         Uvs = uvs != null && uvs.Length == positions.Length ? uvs : new Vector2[positions.Length];
         if (colors != null && colors.Length == positions.Length)
