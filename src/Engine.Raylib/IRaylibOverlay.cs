@@ -6,5 +6,8 @@ namespace Engine.Raylib;
 /// </summary>
 public interface IRaylibOverlay
 {
+    /// <summary>Draw calls the last <see cref="Draw"/> made (for the frame figures).</summary>
+    int LastDrawCalls => 0;
+
     void Draw(World world);
 }

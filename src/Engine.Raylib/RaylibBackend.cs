@@ -100,6 +100,9 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>Draw calls, triangles and culling of the last frame.</summary>
     public RenderStats LastFrameStats => _scene.Stats;
 
+    /// <summary>Draw calls the overlays (the UI) made in the last frame, beside the scene's in <see cref="LastFrameStats"/>.</summary>
+    public int LastOverlayDrawCalls { get; private set; }
+
     /// <summary>Mesh uploads so far (each mesh once per version).</summary>
     public int MeshUploads => _scene.MeshUploads;
 
@@ -207,10 +210,14 @@ public sealed class RaylibBackend : IPlatformBackend
         try
         {
             _scene.Draw(world);
+            var overlayCalls = 0;
             for (var i = 0; i < _overlays.Count; i++)
             {
                 _overlays[i].Draw(world);
+                overlayCalls += _overlays[i].LastDrawCalls;
             }
+
+            LastOverlayDrawCalls = overlayCalls;
         }
         finally
         {

@@ -149,7 +149,7 @@ public sealed class GameHost : IDisposable
             {
                 // Play is timed from the end of the first frame, the one that loads the scene.
                 firstFrameEnd ??= end;
-                Stats.Render!.FrameDone(start - firstFrameEnd.Value, frameMs, (float)((tickEnd - tickStart) * 1000.0), (float)((end - drawStart) * 1000.0), desktop.LastFrameStats);
+                Stats.Render!.FrameDone(start - firstFrameEnd.Value, frameMs, (float)((tickEnd - tickStart) * 1000.0), (float)((end - drawStart) * 1000.0), desktop.LastFrameStats, desktop.LastOverlayDrawCalls);
             }
         }
 

@@ -5,8 +5,8 @@ using Engine.Raylib.Rendering;
 namespace Scrapton;
 
 /// <summary>
-/// What a windowed run cost to draw: draw calls, instanced calls and triangles per frame (median and
-/// worst), and the frame times once the first second is over: the worst, the 99th percentile and
+/// What a windowed run cost to draw: draw calls (the scene's, and the UI's apart), instanced calls
+/// and triangles per frame (median and worst), and the frame times once the first second is over: the worst, the 99th percentile and
 /// how many took longer than <see cref="SlowFrameMs"/>. Time is counted from the end of the first
 /// frame (the one that loads the scene), and a frame counts when it begins after the first second
 /// of that: loading and the first second on screen are start-up, not play.
@@ -20,6 +20,7 @@ public sealed class RenderFigures
     public const float SlowFrameMs = 20f;
 
     private readonly List<int> _drawCalls;
+    private readonly List<int> _uiDrawCalls;
     private readonly List<int> _instancedCalls;
     private readonly List<int> _triangles;
     private readonly List<float> _frameMs;
@@ -33,6 +34,7 @@ public sealed class RenderFigures
     {
         var capacity = Math.Clamp(expectedFrames, 16, 100_000);
         _drawCalls = new List<int>(capacity);
+        _uiDrawCalls = new List<int>(capacity);
         _instancedCalls = new List<int>(capacity);
         _triangles = new List<int>(capacity);
         _frameMs = new List<float>(capacity);
@@ -52,9 +54,10 @@ public sealed class RenderFigures
     /// <summary>
     /// Records one drawn frame that began <paramref name="startSeconds"/> after the first frame ended
     /// (negative for the first frame itself): its whole
-    /// time, the world's update and the drawing (which includes waiting for the frame cap).
+    /// time, the world's update and the drawing (which includes waiting for the frame cap), and the
+    /// draw calls of the UI drawn over the scene.
     /// </summary>
-    public void FrameDone(double startSeconds, float frameMs, float updateMs, float drawMs, RenderStats stats)
+    public void FrameDone(double startSeconds, float frameMs, float updateMs, float drawMs, RenderStats stats, int uiDrawCalls = 0)
     {
         if (startSeconds < WarmUpSeconds)
         {
@@ -71,6 +74,7 @@ public sealed class RenderFigures
         if (_drawCalls.Count < _drawCalls.Capacity)
         {
             _drawCalls.Add(stats.DrawCalls);
+            _uiDrawCalls.Add(uiDrawCalls);
             _instancedCalls.Add(stats.InstancedCalls);
             _triangles.Add(stats.Triangles);
             _frameMs.Add(frameMs);
@@ -84,6 +88,7 @@ public sealed class RenderFigures
     {
         sb.Append(CultureInfo.InvariantCulture, $"\"render\":{{\"frames\":{_counted},");
         sb.Append(CultureInfo.InvariantCulture, $"\"drawCallsP50\":{Median(_drawCalls)},\"drawCallsMax\":{Max(_drawCalls)},");
+        sb.Append(CultureInfo.InvariantCulture, $"\"uiDrawCallsP50\":{Median(_uiDrawCalls)},\"uiDrawCallsMax\":{Max(_uiDrawCalls)},");
         sb.Append(CultureInfo.InvariantCulture, $"\"instancedCallsP50\":{Median(_instancedCalls)},");
         sb.Append(CultureInfo.InvariantCulture, $"\"trianglesP50\":{Median(_triangles)},\"trianglesMax\":{Max(_triangles)},");
         sb.Append(CultureInfo.InvariantCulture, $"\"worstFrameMs\":{_worstFrameMs:0.000},\"frameMsP99\":{Percentile(_frameMs, 0.99):0.000},");

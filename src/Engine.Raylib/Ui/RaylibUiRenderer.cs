@@ -31,6 +31,9 @@ public sealed class RaylibUiRenderer : IRaylibOverlay, IDisposable
     /// <summary>Quads the last frame's UI sent (glyphs, image triangles, particles).</summary>
     public int LastFrameQuads { get; private set; }
 
+    /// <summary>Draw calls of the last frame's UI (one for each run of one texture).</summary>
+    public int LastDrawCalls { get; private set; }
+
     /// <summary>Draw text outlines as eight shifted copies (the way before outline bitmaps), to compare the two.</summary>
     internal bool OutlinesAsCopies
     {
@@ -53,16 +56,16 @@ public sealed class RaylibUiRenderer : IRaylibOverlay, IDisposable
         ui.UpdateLayout();
         var list = ui.DrawList;
         LastFrameQuads = 0;
+        LastDrawCalls = 0;
         if (list.Count == 0)
         {
             return;
         }
 
-        UiBatch.Quads = 0;
-
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        UiBatch.BeginFrame();
         _text.BeginFrame();
         for (var i = 0; i < list.Count; i++)
         {
@@ -80,8 +83,10 @@ public sealed class RaylibUiRenderer : IRaylibOverlay, IDisposable
             }
         }
 
+        UiBatch.Flush();
         Rlgl.DrawRenderBatchActive();
         LastFrameQuads = UiBatch.Quads;
+        LastDrawCalls = UiBatch.Draws;
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();

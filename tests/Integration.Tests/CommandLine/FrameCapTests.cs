@@ -41,9 +41,9 @@ public sealed class FrameCapTests
         // The scene-loading first frame and the first second after it are start-up.
         figures.FrameDone(-1.1, 1_100f, 1_000f, 100f, new RenderStats(900, 0, 0, 90_000, 0, 0, 0));
         figures.FrameDone(0.6, 90f, 70f, 20f, new RenderStats(900, 0, 0, 90_000, 0, 0, 0));
-        figures.FrameDone(1.1, 6f, 1f, 5f, new RenderStats(40, 3, 30, 10_000, 0, 0, 0));
-        figures.FrameDone(1.2, 24f, 4f, 20f, new RenderStats(60, 5, 50, 12_000, 0, 0, 0));
-        figures.FrameDone(1.3, 7f, 2f, 5f, new RenderStats(50, 4, 40, 11_000, 0, 0, 0));
+        figures.FrameDone(1.1, 6f, 1f, 5f, new RenderStats(40, 3, 30, 10_000, 0, 0, 0), uiDrawCalls: 30);
+        figures.FrameDone(1.2, 24f, 4f, 20f, new RenderStats(60, 5, 50, 12_000, 0, 0, 0), uiDrawCalls: 70);
+        figures.FrameDone(1.3, 7f, 2f, 5f, new RenderStats(50, 4, 40, 11_000, 0, 0, 0), uiDrawCalls: 45);
 
         Assert.Equal(3, figures.Counted);
         Assert.Equal(24f, figures.WorstFrameMs);
@@ -54,6 +54,8 @@ public sealed class FrameCapTests
         var render = json.RootElement.GetProperty("render");
         Assert.Equal(50, render.GetProperty("drawCallsP50").GetInt32());
         Assert.Equal(60, render.GetProperty("drawCallsMax").GetInt32());
+        Assert.Equal(45, render.GetProperty("uiDrawCallsP50").GetInt32());
+        Assert.Equal(70, render.GetProperty("uiDrawCallsMax").GetInt32());
         Assert.Equal(4, render.GetProperty("instancedCallsP50").GetInt32());
         Assert.Equal(12_000, render.GetProperty("trianglesMax").GetInt32());
         Assert.Equal(1, render.GetProperty("framesOver20Ms").GetInt32());

@@ -164,7 +164,7 @@ public sealed class TextOutlineTests : IClassFixture<XvfbDisplay>
         world.Input.ScreenWidth = width;
         world.Input.ScreenHeight = height;
 
-        (byte[] Pixels, int Quads) Frame(bool copies)
+        (byte[] Pixels, int Quads, int Draws) Frame(bool copies)
         {
             ui.OutlinesAsCopies = copies;
             backend.PollInput(world.Input);
@@ -173,6 +173,7 @@ public sealed class TextOutlineTests : IClassFixture<XvfbDisplay>
             var path = Path.Combine(Path.GetTempPath(), $"scrapton-outline-{Environment.ProcessId}-{copies}.png");
             Assert.True(backend.SaveScreenshot(path));
             var quads = ui.LastFrameQuads;
+            var draws = ui.LastDrawCalls;
             var image = Rl.LoadImage(path);
             try
             {
@@ -187,7 +188,7 @@ public sealed class TextOutlineTests : IClassFixture<XvfbDisplay>
                     }
                 }
 
-                return (pixels, quads);
+                return (pixels, quads, draws);
             }
             finally
             {
@@ -196,13 +197,16 @@ public sealed class TextOutlineTests : IClassFixture<XvfbDisplay>
             }
         }
 
-        var (copied, copiedQuads) = Frame(copies: true);
+        var (copied, copiedQuads, copiedDraws) = Frame(copies: true);
+
+        // The plain backdrop, then the text from its atlas: two runs of one texture, two calls.
+        Assert.Equal(2, copiedDraws);
 
         // The first request starts the bitmap; once made, the next frame uploads and draws it.
         Frame(copies: false);
         ui.WaitForOutlines();
         Frame(copies: false);
-        var (drawn, drawnQuads) = Frame(copies: false);
+        var (drawn, drawnQuads, _) = Frame(copies: false);
 
         // Eight of the drawn glyphs have outline cells: their eight copies became one quad each; the
         // accented letter has none and keeps its eight copies.

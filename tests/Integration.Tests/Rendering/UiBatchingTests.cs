@@ -1,0 +1,124 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Engine.Raylib.Ui;
+using Engine.Ui;
+using Xunit.Abstractions;
+using Rl = Raylib_cs.Raylib;
+
+namespace Integration.Tests.Rendering;
+
+/// <summary>
+/// The UI's draw calls: runs of one texture move back into an earlier batch of that texture when
+/// nothing drawn in between overlaps them, and never past something they overlap.
+/// </summary>
+[Collection(DesktopWindowCollection.Name)]
+public sealed class UiBatchingTests : IClassFixture<XvfbDisplay>
+{
+    private static readonly Color Red = new(0.9f, 0.1f, 0.1f);
+    private static readonly Color Blue = new(0.1f, 0.2f, 0.9f);
+    private static readonly Color Green = new(0.1f, 0.8f, 0.2f);
+    private readonly XvfbDisplay _display;
+    private readonly ITestOutputHelper _output;
+
+    public UiBatchingTests(XvfbDisplay display, ITestOutputHelper output)
+    {
+        _display = display;
+        _output = output;
+    }
+
+    [Fact]
+    public void Runs_join_earlier_batches_of_their_texture_but_stay_above_what_they_cover()
+    {
+        if (_display.SkipReason != null)
+        {
+            _output.WriteLine("Skipped: " + _display.SkipReason);
+            return;
+        }
+
+        var world = new World(seed: 1) { RethrowCallbackErrors = true };
+        using var scope = world.Enter();
+        const int width = 480;
+        const int height = 240;
+        var canvas = UiBuilder.ScreenCanvas(new SceneObject("Canvas", world), sortOrder: 0);
+        canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+
+        // In drawing order: a plain panel, a text over it, a plain cover over the text, a second
+        // text far from the cover, a plain square far from the second text.
+        Place(UiBuilder.Image(canvas, "Panel", color: Red), 10f, 10f, 200f, 100f);
+        var covered = Place(UiBuilder.Text(canvas, "Covered", "WWWW", fontSize: 64f, font: UiFonts.Bold), 20f, 20f, 180f, 80f);
+        covered.Color = Color.White;
+        Place(UiBuilder.Image(canvas, "Cover", color: Blue), 60f, 10f, 200f, 100f);
+        var far = Place(UiBuilder.Text(canvas, "Far", "WW", fontSize: 64f, font: UiFonts.Bold), 300f, 10f, 170f, 80f);
+        far.Color = Color.White;
+        Place(UiBuilder.Image(canvas, "Square", color: Green), 300f, 150f, 170f, 80f);
+
+        using var backend = new RaylibBackend(new RaylibBackendSettings { Width = width, Height = height, Audio = false });
+        var ui = new RaylibUiRenderer(backend.Textures);
+        backend.AddOverlay(ui);
+        world.Input.ScreenWidth = width;
+        world.Input.ScreenHeight = height;
+        backend.PollInput(world.Input);
+        world.Tick(1f / 60f);
+        backend.Render(world);
+        var path = Path.Combine(Path.GetTempPath(), $"scrapton-uibatch-{Environment.ProcessId}.png");
+        Assert.True(backend.SaveScreenshot(path));
+
+        // Plain panel | both texts | cover and square: three calls where the order alone took five.
+        Assert.Equal(3, ui.LastDrawCalls);
+        Assert.Equal(3, backend.LastOverlayDrawCalls);
+
+        var image = Rl.LoadImage(path);
+        try
+        {
+            // Where the cover lies over the first text, nothing of the text shows through.
+            var white = 0;
+            for (var y = 20; y < 100; y++)
+            {
+                for (var x = 70; x < 200; x++)
+                {
+                    var c = Rl.GetImageColor(image, x, y);
+                    white += c.R > 200 && c.G > 200 ? 1 : 0;
+                }
+            }
+
+            Assert.Equal(0, white);
+
+            // Left of the cover the text does show over the panel, and the second text and the
+            // square are drawn.
+            var shown = 0;
+            for (var y = 20; y < 100; y++)
+            {
+                for (var x = 20; x < 60; x++)
+                {
+                    var c = Rl.GetImageColor(image, x, y);
+                    shown += c.R > 200 && c.G > 200 ? 1 : 0;
+                }
+            }
+
+            Assert.True(shown > 50, $"the first text does not show beside the cover ({shown} white pixels)");
+            var farText = 0;
+            for (var y = 10; y < 90; y++)
+            {
+                for (var x = 300; x < 470; x++)
+                {
+                    var c = Rl.GetImageColor(image, x, y);
+                    farText += c.R > 200 && c.G > 200 ? 1 : 0;
+                }
+            }
+
+            Assert.True(farText > 50, "the second text is not drawn");
+            var square = Rl.GetImageColor(image, 385, 190);
+            Assert.True(square.G > 150 && square.R < 80, $"the square is not drawn: {square}");
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+            File.Delete(path);
+        }
+    }
+
+    /// <summary>Places an element over window pixels [x, x + w] by [y, y + h].</summary>
+    private static T Place<T>(T element, float x, float y, float w, float h) where T : Component =>
+        element.At(new Vector2(0f, 1f), new Vector2(x, -y), new Vector2(w, h), new Vector2(0f, 1f));
+}
