@@ -21,6 +21,7 @@ internal sealed class BodySimulator
 
     private readonly PhysicsWorld _world;
     private readonly ContactBuffer _contacts = new();
+    private readonly ContactSolver _solver = new();
     private readonly ColliderBuffer _candidates = new();
     private readonly List<Rigidbody> _active = new();
     private readonly List<Rigidbody> _toWake = new();
@@ -87,9 +88,9 @@ internal sealed class BodySimulator
             return false;
         }
 
-        if (_solverBodies.Length < _active.Count)
+        if (_solverBodies.Length < _active.Count + 1)
         {
-            _solverBodies = new SolverBody[Math.Max(_active.Count, _solverBodies.Length * 2)];
+            _solverBodies = new SolverBody[Math.Max(_active.Count + 1, _solverBodies.Length * 2)];
         }
 
         var n = Math.Clamp((int)MathF.Ceiling((dt / PhysicsWorld.MaxSubStep) - 1e-3f), 1, PhysicsWorld.MaxSubSteps);
@@ -161,8 +162,10 @@ internal sealed class BodySimulator
             }
         }
 
-        var bodies = _solverBodies.AsSpan(0, _active.Count);
-        for (var i = 0; i < bodies.Length; i++)
+        // The slot after the awake bodies stands for everything immovable.
+        var count = _active.Count;
+        var bodies = _solverBodies.AsSpan(0, count + 1);
+        for (var i = 0; i < count; i++)
         {
             var b = _active[i];
             if (!b.Sleeping)
@@ -171,11 +174,10 @@ internal sealed class BodySimulator
             }
         }
 
-        _contacts.OrderByLevel(bodies.Length);
-        var contacts = _contacts.Items.AsSpan(0, _contacts.Count);
-        ContactSolver.Prepare(contacts, bodies, h);
-        ContactSolver.Solve(contacts, bodies, Iterations);
-        for (var i = 0; i < bodies.Length; i++)
+        bodies[count] = default;
+        _solver.Prepare(_contacts.Items.AsSpan(0, _contacts.Count), bodies, h);
+        _solver.Solve(bodies, Iterations);
+        for (var i = 0; i < count; i++)
         {
             var b = _active[i];
             if (!b.Sleeping)
