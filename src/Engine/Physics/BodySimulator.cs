@@ -201,12 +201,13 @@ internal sealed class BodySimulator
             }
 
             var query = Inflate(ca.Shape.Bounds, reachA);
+            var layers = _world.LayerMask(ca.Layer);
             _candidates.Clear();
-            grid.QueryFiled(query, _candidates);
+            grid.QuerySolids(query, _candidates);
             for (var k = 0; k < _candidates.Count; k++)
             {
                 var cb = _candidates[k];
-                if (cb == ca || cb.IsTrigger || !cb.IsRegistered || cb.Body == a || !_world.LayersCollide(ca.Layer, cb.Layer))
+                if (cb == ca || cb.IsTrigger || !cb.IsRegistered || cb.Body == a || (layers & (1 << cb.Layer)) == 0)
                 {
                     continue;
                 }
@@ -287,14 +288,19 @@ internal sealed class BodySimulator
 
     /// <summary>
     /// Keeps a moving collider inside its fat grid box with room for this sub-step's contacts, so
-    /// queries by fat box stay sound while bodies move faster than the step's start foresaw.
+    /// queries by fat box stay sound while bodies move faster than the step's start foresaw, and sets
+    /// its near box: where other bodies' contact searches can meet it in this sub-step.
     /// </summary>
     private static void KeepFiled(Collider col, SpatialGrid grid, float travel)
     {
         var need = Inflate(col.Shape.Bounds, ContactMargin + travel);
         if (!col.InGrid || !BoundsMath.Contains(col.GridFat, need))
         {
-            grid.Insert(col, Inflate(need, PhysicsWorld.FatMargin + travel));
+            grid.Insert(col, Inflate(need, PhysicsWorld.FatMargin + travel), need);
+        }
+        else
+        {
+            grid.SetNear(col, need);
         }
     }
 

@@ -56,6 +56,14 @@ public abstract class Collider : Component
     [NonCloned]
     internal Bounds GridFat;
 
+    /// <summary>Where the collider can meet anything in the current sub-step (see <see cref="SpatialGrid"/>).</summary>
+    [NonCloned]
+    internal Bounds GridNear;
+
+    /// <summary>Whether it was solid (not a trigger) when filed.</summary>
+    [NonCloned]
+    internal bool GridSolid;
+
     [NonCloned]
     internal bool InGrid;
 

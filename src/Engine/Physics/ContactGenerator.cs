@@ -44,9 +44,11 @@ internal static class ContactGenerator
         // than the margin from the shape itself: skip it without measuring.
         var lo = other.Bounds.Min - new Vector3(margin);
         var hi = other.Bounds.Max + new Vector3(margin);
+        Span<Vector3> corners = stackalloc Vector3[8];
+        box.Corners(corners);
         for (var i = 0; i < 8; i++)
         {
-            var p = box.Corner(i);
+            var p = corners[i];
             if (p.X < lo.X || p.Y < lo.Y || p.Z < lo.Z || p.X > hi.X || p.Y > hi.Y || p.Z > hi.Z)
             {
                 continue;

@@ -7,7 +7,9 @@ namespace Engine.Physics;
 /// The broad phase: a hashed uniform grid of colliders by "fat" world boxes (a little larger than the
 /// collider, and for moving bodies covering their motion), updated incrementally: a collider is
 /// re-filed only when it leaves its fat box, so things at rest cost nothing. Each entry carries its
-/// fat box, so a query rejects far entries without touching the collider. Re-filing marks the old
+/// fat box, so a query rejects far entries without touching the collider, and for the contact search
+/// a tighter "near" box (where the collider can meet anything during the current sub-step, kept up to
+/// date by the physics step) and whether the collider is solid. Re-filing marks the old
 /// entries dead (skipped by queries) until a compaction lays every bucket out in one run again; nothing allocates once the arrays have grown.
 /// Colliders that would cover too many cells (the floor, big zones) are kept in a short list that
 /// every query visits.
@@ -49,11 +51,16 @@ internal sealed class SpatialGrid
 
     public float CellSize { get; }
 
-    /// <summary>Files (or re-files) a collider under a box that must contain it until it is filed again.</summary>
-    public void Insert(Collider c, Bounds fat)
+    /// <summary>
+    /// Files (or re-files) a collider under a box that must contain it until it is filed again, with
+    /// its near box (inside the fat one) and its current solid or trigger kind.
+    /// </summary>
+    public void Insert(Collider c, Bounds fat, Bounds near)
     {
         Remove(c);
         c.GridFat = fat;
+        c.GridNear = near;
+        c.GridSolid = !c.IsTrigger;
         c.InGrid = true;
         if (!CellRange(fat, out var lo, out var hi, out var count))
         {
@@ -75,12 +82,25 @@ internal sealed class SpatialGrid
                     var bucket = Hash(x, y, z);
                     ref var e = ref _entries[_entryCount];
                     e.Fat = fat;
+                    e.Near = near;
+                    e.Solid = c.GridSolid;
                     e.Collider = c;
                     e.Next = _heads[bucket];
                     _heads[bucket] = _entryCount;
                     _owned[_ownedCount++] = _entryCount++;
                 }
             }
+        }
+    }
+
+    /// <summary>Replaces the near box of a filed collider (it must stay inside the fat box).</summary>
+    public void SetNear(Collider c, Bounds near)
+    {
+        c.GridNear = near;
+        var end = c.GridFirstEntry + c.GridCellCount;
+        for (var i = c.GridFirstEntry; i < end; i++)
+        {
+            _entries[_owned[i]].Near = near;
         }
     }
 
@@ -282,6 +302,69 @@ internal sealed class SpatialGrid
         }
     }
 
+    /// <summary>
+    /// Appends every filed solid collider whose near box meets the box, each once, in the order
+    /// <see cref="QueryFiled"/> would find them. Only sound while the near boxes are up to date (during
+    /// the body simulation).
+    /// </summary>
+    public void QuerySolids(Bounds bounds, ColliderBuffer results)
+    {
+        var stamp = ++_stamp;
+        Cells(bounds, out var lo, out var hi);
+        var count = (long)(hi.X - lo.X + 1) * (hi.Y - lo.Y + 1) * (hi.Z - lo.Z + 1);
+        if (count > MaxCellsPerQuery)
+        {
+            for (var i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                if (c.InGrid && c.GridSolid && Overlap(c.GridNear, bounds))
+                {
+                    c.QueryStamp = stamp;
+                    results.Add(c);
+                }
+            }
+
+            return;
+        }
+
+        for (var i = 0; i < _large.Count; i++)
+        {
+            var c = _large[i];
+            if (c.GridSolid && Overlap(c.GridNear, bounds))
+            {
+                c.QueryStamp = stamp;
+                results.Add(c);
+            }
+        }
+
+        var entries = _entries;
+        for (var x = lo.X; x <= hi.X; x++)
+        {
+            for (var y = lo.Y; y <= hi.Y; y++)
+            {
+                for (var z = lo.Z; z <= hi.Z; z++)
+                {
+                    for (var e = _heads[Hash(x, y, z)]; e >= 0;)
+                    {
+                        ref readonly var entry = ref entries[e];
+                        e = entry.Next;
+                        if (!entry.Solid || entry.Collider == null || !Overlap(entry.Near, bounds))
+                        {
+                            continue;
+                        }
+
+                        var c = entry.Collider;
+                        if (c.QueryStamp != stamp)
+                        {
+                            c.QueryStamp = stamp;
+                            results.Add(c);
+                        }
+                    }
+                }
+            }
+        }
+    }
+
     private static void Reserve<T>(ref T[] array, int size)
     {
         if (size > array.Length)
@@ -309,6 +392,8 @@ internal sealed class SpatialGrid
                     var at = _bucketFill[bucket]++;
                     ref var e = ref _entries[at];
                     e.Fat = c.GridFat;
+                    e.Near = c.GridNear;
+                    e.Solid = c.GridSolid;
                     e.Collider = c;
                     e.Next = at + 1;
                     _owned[_ownedCount++] = at;
@@ -344,7 +429,9 @@ internal sealed class SpatialGrid
     private struct Entry
     {
         public Bounds Fat;
+        public Bounds Near;
         public Collider? Collider;
         public int Next;
+        public bool Solid;
     }
 }
