@@ -212,7 +212,7 @@ internal sealed class ContactSolver
 
         var vn = LaneVector.Dot(v, c.Normal) + LaneVector.Dot(w, c.AngularNormalA);
         var old = c.ImpulseNormal;
-        var total = Vector128.Max(old + ((c.Target - vn) * c.MassNormal), Vector128<float>.Zero);
+        var total = Vector128.MaxNative(old + ((c.Target - vn) * c.MassNormal), Vector128<float>.Zero);
         var lambda = total - old;
         c.ImpulseNormal = total;
         v += c.Normal * (lambda * im);
@@ -258,7 +258,7 @@ internal sealed class ContactSolver
 
         var vn = LaneVector.Dot(va - vb, c.Normal) + LaneVector.Dot(wa, c.AngularNormalA) - LaneVector.Dot(wb, c.AngularNormalB);
         var old = c.ImpulseNormal;
-        var total = Vector128.Max(old + ((c.Target - vn) * c.MassNormal), Vector128<float>.Zero);
+        var total = Vector128.MaxNative(old + ((c.Target - vn) * c.MassNormal), Vector128<float>.Zero);
         var lambda = total - old;
         c.ImpulseNormal = total;
         va += c.Normal * (lambda * ima);
@@ -303,18 +303,29 @@ internal sealed class ContactSolver
         Vector128.Create(b0.Spin.Y, b1.Spin.Y, b2.Spin.Y, b3.Spin.Y),
         Vector128.Create(b0.Spin.Z, b1.Spin.Z, b2.Spin.Z, b3.Spin.Z));
 
-    /// <summary>Writes the lanes back to their bodies, lane 0 first (unused lanes all write zero to the immovable slot).</summary>
+    /// <summary>Writes the lanes back to their bodies, part by part, lane 0 first (unused lanes all write zero to the immovable slot).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Store(in LaneVector v, in LaneVector w, ref SolverBody b0, ref SolverBody b1, ref SolverBody b2, ref SolverBody b3)
     {
-        b0.Velocity = new Vector3(v.X.GetElement(0), v.Y.GetElement(0), v.Z.GetElement(0));
-        b0.Spin = new Vector3(w.X.GetElement(0), w.Y.GetElement(0), w.Z.GetElement(0));
-        b1.Velocity = new Vector3(v.X.GetElement(1), v.Y.GetElement(1), v.Z.GetElement(1));
-        b1.Spin = new Vector3(w.X.GetElement(1), w.Y.GetElement(1), w.Z.GetElement(1));
-        b2.Velocity = new Vector3(v.X.GetElement(2), v.Y.GetElement(2), v.Z.GetElement(2));
-        b2.Spin = new Vector3(w.X.GetElement(2), w.Y.GetElement(2), w.Z.GetElement(2));
-        b3.Velocity = new Vector3(v.X.GetElement(3), v.Y.GetElement(3), v.Z.GetElement(3));
-        b3.Spin = new Vector3(w.X.GetElement(3), w.Y.GetElement(3), w.Z.GetElement(3));
+        Store(v, ref b0.Velocity, ref b1.Velocity, ref b2.Velocity, ref b3.Velocity);
+        Store(w, ref b0.Spin, ref b1.Spin, ref b2.Spin, ref b3.Spin);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Store(in LaneVector v, ref Vector3 t0, ref Vector3 t1, ref Vector3 t2, ref Vector3 t3)
+    {
+        t0.X = v.X.GetElement(0);
+        t0.Y = v.Y.GetElement(0);
+        t0.Z = v.Z.GetElement(0);
+        t1.X = v.X.GetElement(1);
+        t1.Y = v.Y.GetElement(1);
+        t1.Z = v.Z.GetElement(1);
+        t2.X = v.X.GetElement(2);
+        t2.Y = v.Y.GetElement(2);
+        t2.Z = v.Z.GetElement(2);
+        t3.X = v.X.GetElement(3);
+        t3.Y = v.Y.GetElement(3);
+        t3.Z = v.Z.GetElement(3);
     }
 
     /// <summary>One direction of the contacts: its angular parts and spin changes per body, and the effective mass along it.</summary>
@@ -339,9 +350,13 @@ internal sealed class ContactSolver
         return Vector128.ConditionalSelect(Vector128.GreaterThan(k, Vector128.Create(1e-12f)), Vector128<float>.One / k, Vector128<float>.Zero);
     }
 
-    /// <summary>Clamps every lane to [-limit, limit] (whether friction holds is unpredictable, so no branches).</summary>
+    /// <summary>
+    /// Clamps every lane to [-limit, limit] (whether friction holds is unpredictable, so no branches).
+    /// The processor's own min and max are used, here and for the normal impulse: they differ from
+    /// MathF's only for NaN and in which zero they return when comparing +0 with -0.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<float> Limit(Vector128<float> v, Vector128<float> limit) => Vector128.Min(Vector128.Max(v, -limit), limit);
+    private static Vector128<float> Limit(Vector128<float> v, Vector128<float> limit) => Vector128.MinNative(Vector128.MaxNative(v, -limit), limit);
 
     /// <summary>Some unit vector perpendicular to each lane's normal, for contacts without sliding.</summary>
     private static LaneVector AnyPerpendicular(in LaneVector n)
