@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Meshes;
 
 namespace Engine.Physics;
@@ -9,8 +10,11 @@ namespace Engine.Physics;
 /// re-filed only when it leaves its fat box, so things at rest cost nothing. Each entry carries its
 /// fat box, so a query rejects far entries without touching the collider, and for the contact search
 /// a tighter "near" box (where the collider can meet anything during the current sub-step, kept up to
-/// date by the physics step) and whether the collider is solid. Re-filing marks the old
-/// entries dead (skipped by queries) until a compaction lays every bucket out in one run again; nothing allocates once the arrays have grown.
+/// date by the physics step) and whether the collider is solid. A bucket holds the entries filed since
+/// the last compaction in a short chain (newest first) followed by one run of entries side by side,
+/// which a query reads straight through. Re-filing marks the old entries dead (skipped by queries)
+/// until a compaction lays every bucket out in one run again; nothing allocates once the arrays have
+/// grown.
 /// Colliders that would cover too many cells (the floor, big zones) are kept in a short list that
 /// every query visits.
 /// </summary>
@@ -30,6 +34,8 @@ internal sealed class SpatialGrid
     private const float LayerOffset = 2f;
 
     private readonly int[] _heads = new int[BucketCount];
+    private readonly int[] _runStart = new int[BucketCount];
+    private readonly int[] _runEnd = new int[BucketCount];
     private readonly int[] _bucketFill = new int[BucketCount];
     private readonly List<Collider> _large = new();
     private readonly List<Collider> _colliders;
@@ -155,7 +161,9 @@ internal sealed class SpatialGrid
         for (var b = 0; b < BucketCount; b++)
         {
             var n = _bucketFill[b];
-            _heads[b] = n == 0 ? -1 : start;
+            _heads[b] = -1;
+            _runStart[b] = start;
+            _runEnd[b] = start + n;
             _bucketFill[b] = start;
             start += n;
         }
@@ -174,15 +182,6 @@ internal sealed class SpatialGrid
                 c.GridFirstEntry = _ownedCount;
                 c.GridCellCount = count;
                 ForEachCell(lo, hi, c, count: false);
-            }
-        }
-
-        // Each bucket's run ends its chain; later inserts go in front of the run.
-        for (var b = 0; b < BucketCount; b++)
-        {
-            if (_heads[b] >= 0)
-            {
-                _entries[_bucketFill[b] - 1].Next = -1;
             }
         }
     }
@@ -223,14 +222,15 @@ internal sealed class SpatialGrid
             {
                 for (var z = lo.Z; z <= hi.Z; z++)
                 {
-                    for (var e = _heads[Hash(x, y, z)]; e >= 0; e = _entries[e].Next)
+                    var bucket = Hash(x, y, z);
+                    for (var e = _heads[bucket]; e >= 0; e = _entries[e].Next)
                     {
-                        var c = _entries[e].Collider;
-                        if (c != null && c.QueryStamp != stamp)
-                        {
-                            c.QueryStamp = stamp;
-                            results.Add(c);
-                        }
+                        Collect(_entries[e].Collider, stamp, results);
+                    }
+
+                    for (int e = _runStart[bucket], end = _runEnd[bucket]; e < end; e++)
+                    {
+                        Collect(_entries[e].Collider, stamp, results);
                     }
                 }
             }
@@ -281,21 +281,15 @@ internal sealed class SpatialGrid
             {
                 for (var z = lo.Z; z <= hi.Z; z++)
                 {
-                    for (var e = _heads[Hash(x, y, z)]; e >= 0;)
+                    var bucket = Hash(x, y, z);
+                    for (var e = _heads[bucket]; e >= 0; e = entries[e].Next)
                     {
-                        ref readonly var entry = ref entries[e];
-                        e = entry.Next;
-                        if (entry.Collider == null || !Overlap(entry.Fat, bounds))
-                        {
-                            continue;
-                        }
+                        CollectFiled(entries[e], bounds, stamp, results);
+                    }
 
-                        var c = entry.Collider;
-                        if (c.QueryStamp != stamp)
-                        {
-                            c.QueryStamp = stamp;
-                            results.Add(c);
-                        }
+                    for (int e = _runStart[bucket], end = _runEnd[bucket]; e < end; e++)
+                    {
+                        CollectFiled(entries[e], bounds, stamp, results);
                     }
                 }
             }
@@ -344,24 +338,50 @@ internal sealed class SpatialGrid
             {
                 for (var z = lo.Z; z <= hi.Z; z++)
                 {
-                    for (var e = _heads[Hash(x, y, z)]; e >= 0;)
+                    var bucket = Hash(x, y, z);
+                    for (var e = _heads[bucket]; e >= 0; e = entries[e].Next)
                     {
-                        ref readonly var entry = ref entries[e];
-                        e = entry.Next;
-                        if (!entry.Solid || entry.Collider == null || !Overlap(entry.Near, bounds))
-                        {
-                            continue;
-                        }
+                        CollectSolid(entries[e], bounds, stamp, results);
+                    }
 
-                        var c = entry.Collider;
-                        if (c.QueryStamp != stamp)
-                        {
-                            c.QueryStamp = stamp;
-                            results.Add(c);
-                        }
+                    for (int e = _runStart[bucket], end = _runEnd[bucket]; e < end; e++)
+                    {
+                        CollectSolid(entries[e], bounds, stamp, results);
                     }
                 }
             }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Collect(Collider? c, int stamp, List<Collider> results)
+    {
+        if (c != null && c.QueryStamp != stamp)
+        {
+            c.QueryStamp = stamp;
+            results.Add(c);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void CollectFiled(in Entry entry, in Bounds bounds, int stamp, ColliderBuffer results)
+    {
+        var c = entry.Collider;
+        if (c != null && Overlap(entry.Fat, bounds) && c.QueryStamp != stamp)
+        {
+            c.QueryStamp = stamp;
+            results.Add(c);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void CollectSolid(in Entry entry, in Bounds bounds, int stamp, ColliderBuffer results)
+    {
+        var c = entry.Collider;
+        if (entry.Solid && c != null && Overlap(entry.Near, bounds) && c.QueryStamp != stamp)
+        {
+            c.QueryStamp = stamp;
+            results.Add(c);
         }
     }
 
@@ -395,7 +415,7 @@ internal sealed class SpatialGrid
                     e.Near = c.GridNear;
                     e.Solid = c.GridSolid;
                     e.Collider = c;
-                    e.Next = at + 1;
+                    e.Next = -1;
                     _owned[_ownedCount++] = at;
                 }
             }
@@ -428,10 +448,11 @@ internal sealed class SpatialGrid
 
     private struct Entry
     {
-        public Bounds Fat;
+        // What the contact search reads first, together.
         public Bounds Near;
         public Collider? Collider;
-        public int Next;
         public bool Solid;
+        public int Next;
+        public Bounds Fat;
     }
 }
