@@ -9,7 +9,8 @@ namespace Engine.Physics;
 /// a longer frame is simulated slower than real time), so motion is smooth at any frame rate without
 /// interpolation. Each sub-step: forces, gravity and damping; contacts against everything solid near
 /// each body; sequential impulses; integration; the sleep test. Bodies keep their pose internally
-/// during the frame and write their transforms once at the end.
+/// during the frame and write their transforms once at the end, placing their colliders' world shapes
+/// from the shapes in the body's frame (which are kept while nothing else moves or changes them).
 /// </summary>
 internal sealed class BodySimulator
 {
@@ -72,10 +73,15 @@ internal sealed class BodySimulator
                 _world.RefreshMass(b);
             }
 
+            // A shape the simulation placed at the end of the last frame still has its body frame
+            // shape; one read from the transform or new settings is taken into the body's frame.
             for (var c = 0; c < b.Colliders.Count; c++)
             {
                 var col = b.Colliders[c];
-                col.BodyShape = col.Shape.ToFrame(b.PosePosition, b.PoseRotation);
+                if (!col.ShapeFromBody)
+                {
+                    col.BodyShape = col.Shape.ToFrame(b.PosePosition, b.PoseRotation);
+                }
             }
 
             b.SolverIndex = _active.Count;
@@ -105,6 +111,10 @@ internal sealed class BodySimulator
             var b = _active[i];
             b.Transform.SetPositionAndRotation(b.PosePosition, b.PoseRotation);
             b.WrittenVersion = b.Transform.Version;
+            for (var c = 0; c < b.Colliders.Count; c++)
+            {
+                b.Colliders[c].PlaceFromBody(b.PosePosition, b.PoseRotation);
+            }
         }
 
         for (var i = 0; i < _toWake.Count; i++)
