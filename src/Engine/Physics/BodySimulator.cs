@@ -9,7 +9,8 @@ namespace Engine.Physics;
 /// a longer frame is simulated slower than real time), so motion is smooth at any frame rate without
 /// interpolation. Each sub-step: forces, gravity and damping; contacts against everything solid near
 /// each body; sequential impulses; integration; the sleep test. Bodies keep their pose internally
-/// during the frame and write their transforms once at the end.
+/// during the frame and write their transforms once at the end, placing their colliders' world shapes
+/// from the shapes in the body's frame (which are kept while nothing else moves or changes them).
 /// </summary>
 internal sealed class BodySimulator
 {
@@ -21,6 +22,7 @@ internal sealed class BodySimulator
 
     private readonly PhysicsWorld _world;
     private readonly ContactBuffer _contacts = new();
+    private readonly ContactSolver _solver = new();
     private readonly ColliderBuffer _candidates = new();
     private readonly List<Rigidbody> _active = new();
     private readonly List<Rigidbody> _toWake = new();
@@ -71,10 +73,15 @@ internal sealed class BodySimulator
                 _world.RefreshMass(b);
             }
 
+            // A shape the simulation placed at the end of the last frame still has its body frame
+            // shape; one read from the transform or new settings is taken into the body's frame.
             for (var c = 0; c < b.Colliders.Count; c++)
             {
                 var col = b.Colliders[c];
-                col.BodyShape = col.Shape.ToFrame(b.PosePosition, b.PoseRotation);
+                if (!col.ShapeFromBody)
+                {
+                    col.BodyShape = col.Shape.ToFrame(b.PosePosition, b.PoseRotation);
+                }
             }
 
             b.SolverIndex = _active.Count;
@@ -87,9 +94,9 @@ internal sealed class BodySimulator
             return false;
         }
 
-        if (_solverBodies.Length < _active.Count)
+        if (_solverBodies.Length < _active.Count + 1)
         {
-            _solverBodies = new SolverBody[Math.Max(_active.Count, _solverBodies.Length * 2)];
+            _solverBodies = new SolverBody[Math.Max(_active.Count + 1, _solverBodies.Length * 2)];
         }
 
         var n = Math.Clamp((int)MathF.Ceiling((dt / PhysicsWorld.MaxSubStep) - 1e-3f), 1, PhysicsWorld.MaxSubSteps);
@@ -104,6 +111,10 @@ internal sealed class BodySimulator
             var b = _active[i];
             b.Transform.SetPositionAndRotation(b.PosePosition, b.PoseRotation);
             b.WrittenVersion = b.Transform.Version;
+            for (var c = 0; c < b.Colliders.Count; c++)
+            {
+                b.Colliders[c].PlaceFromBody(b.PosePosition, b.PoseRotation);
+            }
         }
 
         for (var i = 0; i < _toWake.Count; i++)
@@ -161,8 +172,10 @@ internal sealed class BodySimulator
             }
         }
 
-        var bodies = _solverBodies.AsSpan(0, _active.Count);
-        for (var i = 0; i < bodies.Length; i++)
+        // The slot after the awake bodies stands for everything immovable.
+        var count = _active.Count;
+        var bodies = _solverBodies.AsSpan(0, count + 1);
+        for (var i = 0; i < count; i++)
         {
             var b = _active[i];
             if (!b.Sleeping)
@@ -171,11 +184,10 @@ internal sealed class BodySimulator
             }
         }
 
-        _contacts.OrderByLevel(bodies.Length);
-        var contacts = _contacts.Items.AsSpan(0, _contacts.Count);
-        ContactSolver.Prepare(contacts, bodies, h);
-        ContactSolver.Solve(contacts, bodies, Iterations);
-        for (var i = 0; i < bodies.Length; i++)
+        bodies[count] = default;
+        _solver.Prepare(_contacts.Items.AsSpan(0, _contacts.Count), bodies, h);
+        _solver.Solve(bodies, Iterations);
+        for (var i = 0; i < count; i++)
         {
             var b = _active[i];
             if (!b.Sleeping)
@@ -199,12 +211,13 @@ internal sealed class BodySimulator
             }
 
             var query = Inflate(ca.Shape.Bounds, reachA);
+            var layers = _world.LayerMask(ca.Layer);
             _candidates.Clear();
-            grid.QueryFiled(query, _candidates);
+            grid.QuerySolids(query, _candidates);
             for (var k = 0; k < _candidates.Count; k++)
             {
                 var cb = _candidates[k];
-                if (cb == ca || cb.IsTrigger || !cb.IsRegistered || cb.Body == a || !_world.LayersCollide(ca.Layer, cb.Layer))
+                if (cb == ca || cb.IsTrigger || !cb.IsRegistered || cb.Body == a || (layers & (1 << cb.Layer)) == 0)
                 {
                     continue;
                 }
@@ -285,14 +298,19 @@ internal sealed class BodySimulator
 
     /// <summary>
     /// Keeps a moving collider inside its fat grid box with room for this sub-step's contacts, so
-    /// queries by fat box stay sound while bodies move faster than the step's start foresaw.
+    /// queries by fat box stay sound while bodies move faster than the step's start foresaw, and sets
+    /// its near box: where other bodies' contact searches can meet it in this sub-step.
     /// </summary>
     private static void KeepFiled(Collider col, SpatialGrid grid, float travel)
     {
         var need = Inflate(col.Shape.Bounds, ContactMargin + travel);
         if (!col.InGrid || !BoundsMath.Contains(col.GridFat, need))
         {
-            grid.Insert(col, Inflate(need, PhysicsWorld.FatMargin + travel));
+            grid.Insert(col, Inflate(need, PhysicsWorld.FatMargin + travel), need);
+        }
+        else
+        {
+            grid.SetNear(col, need);
         }
     }
 

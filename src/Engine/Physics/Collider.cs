@@ -29,6 +29,13 @@ public abstract class Collider : Component
     [NonCloned]
     internal ColliderShape BodyShape;
 
+    /// <summary>
+    /// Whether <see cref="Shape"/> was last placed by the body simulation from <see cref="BodyShape"/>
+    /// and not read from the transform or settings since, so that <see cref="BodyShape"/> still holds.
+    /// </summary>
+    [NonCloned]
+    internal bool ShapeFromBody;
+
     [NonCloned]
     internal Rigidbody? Body;
 
@@ -55,6 +62,14 @@ public abstract class Collider : Component
     // Broad-phase filing: the fat box it is filed under, and where the list of its grid entries starts.
     [NonCloned]
     internal Bounds GridFat;
+
+    /// <summary>Where the collider can meet anything in the current sub-step (see <see cref="SpatialGrid"/>).</summary>
+    [NonCloned]
+    internal Bounds GridNear;
+
+    /// <summary>Whether it was solid (not a trigger) when filed.</summary>
+    [NonCloned]
+    internal bool GridSolid;
 
     [NonCloned]
     internal bool InGrid;
@@ -146,13 +161,30 @@ public abstract class Collider : Component
         }
 
         Shape = ComputeShape(t);
+        ShapeFromBody = false;
         _shapeTransformVersion = t.Version;
         _shapeSettingsVersion = _settingsVersion;
         return true;
     }
 
+    /// <summary>
+    /// Places the world shape from <see cref="BodyShape"/> at the body's pose, just after the body
+    /// wrote that pose to its transform: the shape is current for the transform as it now is.
+    /// </summary>
+    internal void PlaceFromBody(Vector3 position, Quaternion rotation)
+    {
+        Shape = BodyShape.FromFrame(position, rotation);
+        ShapeFromBody = true;
+        _shapeTransformVersion = Transform.Version;
+        _shapeSettingsVersion = _settingsVersion;
+    }
+
     /// <summary>Forces the next <see cref="RefreshShape"/> to recompute (a body moved it without its transform).</summary>
-    internal void InvalidateShape() => _shapeTransformVersion = -1;
+    internal void InvalidateShape()
+    {
+        _shapeTransformVersion = -1;
+        ShapeFromBody = false;
+    }
 
     /// <summary>The world shape from the transform and the collider's settings.</summary>
     internal abstract ColliderShape ComputeShape(Transform transform);

@@ -71,13 +71,27 @@ internal struct ColliderShape
         return s;
     }
 
-    /// <summary>Corner <paramref name="i"/> (0..7) of a box.</summary>
-    public readonly Vector3 Corner(int i)
+    /// <summary>
+    /// The eight corners of a box: corner i lies on the positive side of axis X when bit 0 of i is
+    /// set, of Y for bit 1 and of Z for bit 2. Each is the centre plus or minus the three half axes, in
+    /// that order; the partial sums are shared between corners.
+    /// </summary>
+    public readonly void Corners(Span<Vector3> corners)
     {
-        var x = (i & 1) == 0 ? -HalfExtents.X : HalfExtents.X;
-        var y = (i & 2) == 0 ? -HalfExtents.Y : HalfExtents.Y;
-        var z = (i & 4) == 0 ? -HalfExtents.Z : HalfExtents.Z;
-        return Center + AxisX * x + AxisY * y + AxisZ * z;
+        var ex = AxisX * HalfExtents.X;
+        var ey = AxisY * HalfExtents.Y;
+        var ez = AxisZ * HalfExtents.Z;
+        var lowX = Center - ex;
+        var highX = Center + ex;
+        corners[0] = lowX - ey;
+        corners[1] = highX - ey;
+        corners[2] = lowX + ey;
+        corners[3] = highX + ey;
+        for (var i = 0; i < 4; i++)
+        {
+            corners[i + 4] = corners[i] + ez;
+            corners[i] -= ez;
+        }
     }
 
     /// <summary>A point in the box's own frame (relative to its centre, along its axes).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
 
@@ -41,17 +42,24 @@ internal static class ContactGenerator
     private static void Corners(in ColliderShape box, in ColliderShape other, float margin, ContactBuffer buffer, bool flip)
     {
         // A corner farther than the margin outside the other shape's box along any axis is farther
-        // than the margin from the shape itself: skip it without measuring.
-        var lo = other.Bounds.Min - new Vector3(margin);
-        var hi = other.Bounds.Max + new Vector3(margin);
+        // than the margin from the shape itself: skip it without measuring. The eight tests are made
+        // without branching; the corners left are measured in order.
+        var lo = (other.Bounds.Min - new Vector3(margin)).AsVector128();
+        var hi = (other.Bounds.Max + new Vector3(margin)).AsVector128();
+        Span<Vector3> corners = stackalloc Vector3[8];
+        box.Corners(corners);
+        var near = 0;
         for (var i = 0; i < 8; i++)
         {
-            var p = box.Corner(i);
-            if (p.X < lo.X || p.Y < lo.Y || p.Z < lo.Z || p.X > hi.X || p.Y > hi.Y || p.Z > hi.Z)
-            {
-                continue;
-            }
+            var p = corners[i].AsVector128();
+            var inside = (Vector128.GreaterThanOrEqual(p, lo) & Vector128.LessThanOrEqual(p, hi)).ExtractMostSignificantBits() == 0b1111;
+            near |= (inside ? 1 : 0) << i;
+        }
 
+        while (near != 0)
+        {
+            var p = corners[BitOperations.TrailingZeroCount(near)];
+            near &= near - 1;
             var d = ShapeMath.Distance(other, p, out var n);
             if (d < margin)
             {

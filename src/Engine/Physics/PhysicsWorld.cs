@@ -122,6 +122,9 @@ public sealed class PhysicsWorld : WorldSystem
 
     internal bool LayersCollide(int a, int b) => (_layerMasks[a & 31] & (1 << (b & 31))) != 0;
 
+    /// <summary>The layers that collide with <paramref name="layer"/> (a shift of 1 by a layer reads it modulo 32, as <see cref="LayersCollide"/> does).</summary>
+    internal int LayerMask(int layer) => _layerMasks[layer & 31];
+
     /// <summary>Solid colliders near a box, for the character controller (current shapes).</summary>
     internal void SolidCandidates(Bounds bounds, List<Collider> results) => _queries.SolidCandidates(bounds, results);
 
@@ -282,7 +285,11 @@ public sealed class PhysicsWorld : WorldSystem
 
     protected internal override void OnSceneLoaded(string sceneName) => _addedSinceStep.Clear();
 
-    /// <summary>Reads every collider's placement and re-files those that left their fat box in the grid.</summary>
+    /// <summary>
+    /// Reads every collider's placement and re-files those that left their fat box in the grid (or
+    /// turned from solid to trigger or back). Colliders other than those of awake bodies get their
+    /// current box as near box; the simulation sets the awake ones' at every sub-step.
+    /// </summary>
     private void RebuildBroadPhase(float dt)
     {
         _addedSinceStep.Clear();
@@ -308,9 +315,13 @@ public sealed class PhysicsWorld : WorldSystem
             }
 
             var need = Grow(bounds, reach);
-            if (!c.InGrid || !BoundsMath.Contains(c.GridFat, need))
+            if (!c.InGrid || !BoundsMath.Contains(c.GridFat, need) || c.GridSolid == c.IsTrigger)
             {
-                _grid.Insert(c, Grow(need, FatMargin + reach));
+                _grid.Insert(c, Grow(need, FatMargin + reach), need);
+            }
+            else if (reach == 0f && (c.GridNear.Min != need.Min || c.GridNear.Max != need.Max))
+            {
+                _grid.SetNear(c, need); // the near boxes of awake bodies are set at every sub-step
             }
         }
 
@@ -326,8 +337,9 @@ public sealed class PhysicsWorld : WorldSystem
     }
 
     /// <summary>
-    /// After the simulation: reads the placement of the colliders of the bodies it moved (no other
-    /// collider changed since the pass before it) and re-files those that left their fat box, so
+    /// After the simulation: takes the placement of the colliders of the bodies it moved (placed by
+    /// the simulation; no other collider changed since the pass before it) and re-files those that
+    /// left their fat box, so
     /// the trigger pass sees every collider where it is without a second walk over all of them.
     /// </summary>
     private void RefileSimulated()
@@ -350,7 +362,7 @@ public sealed class PhysicsWorld : WorldSystem
                 c.HasStepBounds = true;
                 if (!c.InGrid || !BoundsMath.Contains(c.GridFat, bounds))
                 {
-                    _grid.Insert(c, Grow(bounds, FatMargin));
+                    _grid.Insert(c, Grow(bounds, FatMargin), bounds);
                 }
             }
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Meshes;
 
 namespace Engine.Physics;
@@ -7,8 +8,13 @@ namespace Engine.Physics;
 /// The broad phase: a hashed uniform grid of colliders by "fat" world boxes (a little larger than the
 /// collider, and for moving bodies covering their motion), updated incrementally: a collider is
 /// re-filed only when it leaves its fat box, so things at rest cost nothing. Each entry carries its
-/// fat box, so a query rejects far entries without touching the collider. Re-filing marks the old
-/// entries dead (skipped by queries) until a compaction lays every bucket out in one run again; nothing allocates once the arrays have grown.
+/// fat box, so a query rejects far entries without touching the collider, and for the contact search
+/// a tighter "near" box (where the collider can meet anything during the current sub-step, kept up to
+/// date by the physics step) and whether the collider is solid. A bucket holds the entries filed since
+/// the last compaction in a short chain (newest first) followed by one run of entries side by side,
+/// which a query reads straight through. Re-filing marks the old entries dead (skipped by queries)
+/// until a compaction lays every bucket out in one run again; nothing allocates once the arrays have
+/// grown.
 /// Colliders that would cover too many cells (the floor, big zones) are kept in a short list that
 /// every query visits.
 /// </summary>
@@ -28,6 +34,8 @@ internal sealed class SpatialGrid
     private const float LayerOffset = 2f;
 
     private readonly int[] _heads = new int[BucketCount];
+    private readonly int[] _runStart = new int[BucketCount];
+    private readonly int[] _runEnd = new int[BucketCount];
     private readonly int[] _bucketFill = new int[BucketCount];
     private readonly List<Collider> _large = new();
     private readonly List<Collider> _colliders;
@@ -49,11 +57,16 @@ internal sealed class SpatialGrid
 
     public float CellSize { get; }
 
-    /// <summary>Files (or re-files) a collider under a box that must contain it until it is filed again.</summary>
-    public void Insert(Collider c, Bounds fat)
+    /// <summary>
+    /// Files (or re-files) a collider under a box that must contain it until it is filed again, with
+    /// its near box (inside the fat one) and its current solid or trigger kind.
+    /// </summary>
+    public void Insert(Collider c, Bounds fat, Bounds near)
     {
         Remove(c);
         c.GridFat = fat;
+        c.GridNear = near;
+        c.GridSolid = !c.IsTrigger;
         c.InGrid = true;
         if (!CellRange(fat, out var lo, out var hi, out var count))
         {
@@ -75,12 +88,25 @@ internal sealed class SpatialGrid
                     var bucket = Hash(x, y, z);
                     ref var e = ref _entries[_entryCount];
                     e.Fat = fat;
+                    e.Near = near;
+                    e.Solid = c.GridSolid;
                     e.Collider = c;
                     e.Next = _heads[bucket];
                     _heads[bucket] = _entryCount;
                     _owned[_ownedCount++] = _entryCount++;
                 }
             }
+        }
+    }
+
+    /// <summary>Replaces the near box of a filed collider (it must stay inside the fat box).</summary>
+    public void SetNear(Collider c, Bounds near)
+    {
+        c.GridNear = near;
+        var end = c.GridFirstEntry + c.GridCellCount;
+        for (var i = c.GridFirstEntry; i < end; i++)
+        {
+            _entries[_owned[i]].Near = near;
         }
     }
 
@@ -135,7 +161,9 @@ internal sealed class SpatialGrid
         for (var b = 0; b < BucketCount; b++)
         {
             var n = _bucketFill[b];
-            _heads[b] = n == 0 ? -1 : start;
+            _heads[b] = -1;
+            _runStart[b] = start;
+            _runEnd[b] = start + n;
             _bucketFill[b] = start;
             start += n;
         }
@@ -154,15 +182,6 @@ internal sealed class SpatialGrid
                 c.GridFirstEntry = _ownedCount;
                 c.GridCellCount = count;
                 ForEachCell(lo, hi, c, count: false);
-            }
-        }
-
-        // Each bucket's run ends its chain; later inserts go in front of the run.
-        for (var b = 0; b < BucketCount; b++)
-        {
-            if (_heads[b] >= 0)
-            {
-                _entries[_bucketFill[b] - 1].Next = -1;
             }
         }
     }
@@ -203,14 +222,15 @@ internal sealed class SpatialGrid
             {
                 for (var z = lo.Z; z <= hi.Z; z++)
                 {
-                    for (var e = _heads[Hash(x, y, z)]; e >= 0; e = _entries[e].Next)
+                    var bucket = Hash(x, y, z);
+                    for (var e = _heads[bucket]; e >= 0; e = _entries[e].Next)
                     {
-                        var c = _entries[e].Collider;
-                        if (c != null && c.QueryStamp != stamp)
-                        {
-                            c.QueryStamp = stamp;
-                            results.Add(c);
-                        }
+                        Collect(_entries[e].Collider, stamp, results);
+                    }
+
+                    for (int e = _runStart[bucket], end = _runEnd[bucket]; e < end; e++)
+                    {
+                        Collect(_entries[e].Collider, stamp, results);
                     }
                 }
             }
@@ -261,24 +281,107 @@ internal sealed class SpatialGrid
             {
                 for (var z = lo.Z; z <= hi.Z; z++)
                 {
-                    for (var e = _heads[Hash(x, y, z)]; e >= 0;)
+                    var bucket = Hash(x, y, z);
+                    for (var e = _heads[bucket]; e >= 0; e = entries[e].Next)
                     {
-                        ref readonly var entry = ref entries[e];
-                        e = entry.Next;
-                        if (entry.Collider == null || !Overlap(entry.Fat, bounds))
-                        {
-                            continue;
-                        }
+                        CollectFiled(entries[e], bounds, stamp, results);
+                    }
 
-                        var c = entry.Collider;
-                        if (c.QueryStamp != stamp)
-                        {
-                            c.QueryStamp = stamp;
-                            results.Add(c);
-                        }
+                    for (int e = _runStart[bucket], end = _runEnd[bucket]; e < end; e++)
+                    {
+                        CollectFiled(entries[e], bounds, stamp, results);
                     }
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Appends every filed solid collider whose near box meets the box, each once, in the order
+    /// <see cref="QueryFiled"/> would find them. Only sound while the near boxes are up to date (during
+    /// the body simulation).
+    /// </summary>
+    public void QuerySolids(Bounds bounds, ColliderBuffer results)
+    {
+        var stamp = ++_stamp;
+        Cells(bounds, out var lo, out var hi);
+        var count = (long)(hi.X - lo.X + 1) * (hi.Y - lo.Y + 1) * (hi.Z - lo.Z + 1);
+        if (count > MaxCellsPerQuery)
+        {
+            for (var i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                if (c.InGrid && c.GridSolid && Overlap(c.GridNear, bounds))
+                {
+                    c.QueryStamp = stamp;
+                    results.Add(c);
+                }
+            }
+
+            return;
+        }
+
+        for (var i = 0; i < _large.Count; i++)
+        {
+            var c = _large[i];
+            if (c.GridSolid && Overlap(c.GridNear, bounds))
+            {
+                c.QueryStamp = stamp;
+                results.Add(c);
+            }
+        }
+
+        var entries = _entries;
+        for (var x = lo.X; x <= hi.X; x++)
+        {
+            for (var y = lo.Y; y <= hi.Y; y++)
+            {
+                for (var z = lo.Z; z <= hi.Z; z++)
+                {
+                    var bucket = Hash(x, y, z);
+                    for (var e = _heads[bucket]; e >= 0; e = entries[e].Next)
+                    {
+                        CollectSolid(entries[e], bounds, stamp, results);
+                    }
+
+                    for (int e = _runStart[bucket], end = _runEnd[bucket]; e < end; e++)
+                    {
+                        CollectSolid(entries[e], bounds, stamp, results);
+                    }
+                }
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Collect(Collider? c, int stamp, List<Collider> results)
+    {
+        if (c != null && c.QueryStamp != stamp)
+        {
+            c.QueryStamp = stamp;
+            results.Add(c);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void CollectFiled(in Entry entry, in Bounds bounds, int stamp, ColliderBuffer results)
+    {
+        var c = entry.Collider;
+        if (c != null && Overlap(entry.Fat, bounds) && c.QueryStamp != stamp)
+        {
+            c.QueryStamp = stamp;
+            results.Add(c);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void CollectSolid(in Entry entry, in Bounds bounds, int stamp, ColliderBuffer results)
+    {
+        var c = entry.Collider;
+        if (entry.Solid && c != null && Overlap(entry.Near, bounds) && c.QueryStamp != stamp)
+        {
+            c.QueryStamp = stamp;
+            results.Add(c);
         }
     }
 
@@ -309,8 +412,10 @@ internal sealed class SpatialGrid
                     var at = _bucketFill[bucket]++;
                     ref var e = ref _entries[at];
                     e.Fat = c.GridFat;
+                    e.Near = c.GridNear;
+                    e.Solid = c.GridSolid;
                     e.Collider = c;
-                    e.Next = at + 1;
+                    e.Next = -1;
                     _owned[_ownedCount++] = at;
                 }
             }
@@ -343,8 +448,11 @@ internal sealed class SpatialGrid
 
     private struct Entry
     {
-        public Bounds Fat;
+        // What the contact search reads first, together.
+        public Bounds Near;
         public Collider? Collider;
+        public bool Solid;
         public int Next;
+        public Bounds Fat;
     }
 }
