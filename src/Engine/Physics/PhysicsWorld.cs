@@ -168,6 +168,7 @@ public sealed class PhysicsWorld : WorldSystem
         _colliders.RemoveAt(_colliders.Count - 1);
         _addedSinceStep.Remove(c);
         _grid.Remove(c);
+        _triggers.NoteRemoved();
         c.Owner = null;
         c.Index = -1;
         if (c.Body != null)
@@ -298,7 +299,7 @@ public sealed class PhysicsWorld : WorldSystem
         {
             var c = _colliders[i];
             var body = c.Body;
-            c.RefreshShape();
+            var reshaped = c.RefreshShape();
             var bounds = c.Shape.Bounds;
             if (dt > 0f && body == null && !c.IsTrigger && c.HasStepBounds && (bounds.Min != c.StepBounds.Min || bounds.Max != c.StepBounds.Max))
             {
@@ -314,14 +315,18 @@ public sealed class PhysicsWorld : WorldSystem
                 reach = ((body.LinearVelocity.Length() + body.PendingVelocity.Length()) * dt) + (g * dt * dt) + 0.05f;
             }
 
+            // The near boxes of awake bodies are set at every sub-step; that of a collider at rest is
+            // its box, set again when its shape changed or it has just come to rest.
             var need = Grow(bounds, reach);
             if (!c.InGrid || !BoundsMath.Contains(c.GridFat, need) || c.GridSolid == c.IsTrigger)
             {
                 _grid.Insert(c, Grow(need, FatMargin + reach), need);
+                c.NearFromStep = false;
             }
-            else if (reach == 0f && (c.GridNear.Min != need.Min || c.GridNear.Max != need.Max))
+            else if (reach == 0f && (reshaped || c.NearFromStep))
             {
-                _grid.SetNear(c, need); // the near boxes of awake bodies are set at every sub-step
+                _grid.SetNear(c, need);
+                c.NearFromStep = false;
             }
         }
 
