@@ -398,6 +398,7 @@ public sealed class PhysicsWorld : WorldSystem
     private static void Attach(Collider c, Rigidbody b)
     {
         c.Body = b;
+        c.ShapeFromBody = false; // its shape in the new body's frame is worked out again
         b.Colliders.Add(c);
         b.MassDirty = true;
     }
