@@ -344,8 +344,8 @@ public sealed class PhysicsWorld : WorldSystem
     /// <summary>
     /// After the simulation: takes the placement of the colliders of the bodies it moved (placed by
     /// the simulation; no other collider changed since the pass before it) and re-files those that
-    /// left their fat box, so
-    /// the trigger pass sees every collider where it is without a second walk over all of them.
+    /// left their fat box, so the trigger pass sees every collider where it is without a second walk
+    /// over all of them.
     /// </summary>
     private void RefileSimulated()
     {
