@@ -304,6 +304,7 @@ internal sealed class BodySimulator
     private static void KeepFiled(Collider col, SpatialGrid grid, float travel)
     {
         var need = Inflate(col.Shape.Bounds, ContactMargin + travel);
+        col.NearFromStep = true;
         if (!col.InGrid || !BoundsMath.Contains(col.GridFat, need))
         {
             grid.Insert(col, Inflate(need, PhysicsWorld.FatMargin + travel), need);

@@ -71,6 +71,10 @@ public abstract class Collider : Component
     [NonCloned]
     internal bool GridSolid;
 
+    /// <summary>The near box was set for a sub-step of its body (grown by its travel), not to its box at rest.</summary>
+    [NonCloned]
+    internal bool NearFromStep;
+
     [NonCloned]
     internal bool InGrid;
 

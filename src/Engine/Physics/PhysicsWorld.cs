@@ -168,6 +168,7 @@ public sealed class PhysicsWorld : WorldSystem
         _colliders.RemoveAt(_colliders.Count - 1);
         _addedSinceStep.Remove(c);
         _grid.Remove(c);
+        _triggers.NoteRemoved();
         c.Owner = null;
         c.Index = -1;
         if (c.Body != null)
@@ -298,7 +299,7 @@ public sealed class PhysicsWorld : WorldSystem
         {
             var c = _colliders[i];
             var body = c.Body;
-            c.RefreshShape();
+            var reshaped = c.RefreshShape();
             var bounds = c.Shape.Bounds;
             if (dt > 0f && body == null && !c.IsTrigger && c.HasStepBounds && (bounds.Min != c.StepBounds.Min || bounds.Max != c.StepBounds.Max))
             {
@@ -314,14 +315,18 @@ public sealed class PhysicsWorld : WorldSystem
                 reach = ((body.LinearVelocity.Length() + body.PendingVelocity.Length()) * dt) + (g * dt * dt) + 0.05f;
             }
 
+            // The near boxes of awake bodies are set at every sub-step; that of a collider at rest is
+            // its box, set again when its shape changed or it has just come to rest.
             var need = Grow(bounds, reach);
             if (!c.InGrid || !BoundsMath.Contains(c.GridFat, need) || c.GridSolid == c.IsTrigger)
             {
                 _grid.Insert(c, Grow(need, FatMargin + reach), need);
+                c.NearFromStep = false;
             }
-            else if (reach == 0f && (c.GridNear.Min != need.Min || c.GridNear.Max != need.Max))
+            else if (reach == 0f && (reshaped || c.NearFromStep))
             {
-                _grid.SetNear(c, need); // the near boxes of awake bodies are set at every sub-step
+                _grid.SetNear(c, need);
+                c.NearFromStep = false;
             }
         }
 
@@ -339,8 +344,8 @@ public sealed class PhysicsWorld : WorldSystem
     /// <summary>
     /// After the simulation: takes the placement of the colliders of the bodies it moved (placed by
     /// the simulation; no other collider changed since the pass before it) and re-files those that
-    /// left their fat box, so
-    /// the trigger pass sees every collider where it is without a second walk over all of them.
+    /// left their fat box, so the trigger pass sees every collider where it is without a second walk
+    /// over all of them.
     /// </summary>
     private void RefileSimulated()
     {
@@ -393,6 +398,7 @@ public sealed class PhysicsWorld : WorldSystem
     private static void Attach(Collider c, Rigidbody b)
     {
         c.Body = b;
+        c.ShapeFromBody = false; // its shape in the new body's frame is worked out again
         b.Colliders.Add(c);
         b.MassDirty = true;
     }

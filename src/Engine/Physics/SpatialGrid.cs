@@ -14,9 +14,8 @@ namespace Engine.Physics;
 /// the last compaction in a short chain (newest first) followed by one run of entries side by side,
 /// which a query reads straight through. Re-filing marks the old entries dead (skipped by queries)
 /// until a compaction lays every bucket out in one run again; nothing allocates once the arrays have
-/// grown.
-/// Colliders that would cover too many cells (the floor, big zones) are kept in a short list that
-/// every query visits.
+/// grown. Colliders that would cover too many cells (the floor, big zones) are kept in a short list
+/// that every query visits.
 /// </summary>
 internal sealed class SpatialGrid
 {

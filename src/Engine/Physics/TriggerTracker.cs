@@ -25,6 +25,7 @@ internal sealed class TriggerTracker
     private readonly List<TriggerPair> _pairs = new();
     private readonly List<int> _seen = new();
     private int _stamp;
+    private bool _removed;
 
     public TriggerTracker(PhysicsWorld world) => _world = world;
 
@@ -33,10 +34,14 @@ internal sealed class TriggerTracker
     /// <summary>Set when the layer matrix changes: the next step retests every collider.</summary>
     public bool RetestAll { get; set; } = true;
 
+    /// <summary>A collider left the world: the next step drops its pairs.</summary>
+    public void NoteRemoved() => _removed = true;
+
     public void Step(List<Collider> colliders, SpatialGrid grid)
     {
         var all = RetestAll;
         RetestAll = false;
+        var moved = 0;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -46,12 +51,20 @@ internal sealed class TriggerTracker
             {
                 // The bounds last tested: creeping by less than the slack at a time still adds up.
                 c.TriggerBounds = bounds;
+                moved++;
             }
 
             c.TriggerLayer = c.Layer;
             c.TriggerWasTrigger = c.IsTrigger;
         }
 
+        // With nothing changed and nothing switched off, every pair stays as it is.
+        if (moved == 0 && !_removed)
+        {
+            return;
+        }
+
+        _removed = false;
         _stamp++;
         for (var i = 0; i < colliders.Count; i++)
         {

@@ -61,6 +61,33 @@ public class ColliderPlacementTests
     }
 
     [Fact]
+    public void A_collider_taken_over_by_a_nearer_body_is_simulated_from_that_body()
+    {
+        var world = NewWorld();
+        using var _ = world.Enter();
+        var cart = new SceneObject("Cart");
+        cart.Transform.Position = new Vector3(0f, 3f, 0f);
+        var arm = new SceneObject("Arm");
+        arm.Transform.SetParent(cart.Transform, false);
+        arm.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        var hand = new SceneObject("Hand");
+        hand.Transform.SetParent(arm.Transform, false);
+        hand.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
+        var grip = hand.AddComponent<BoxCollider>();
+        grip.Size = new Vector3(0.2f, 0.2f, 0.2f);
+        cart.AddComponent<Rigidbody>();
+        Run(world, 0.1f);
+
+        arm.AddComponent<Rigidbody>();
+        Assert.Same(arm.GetComponent<Rigidbody>(), grip.AttachedRigidbody);
+        for (var frame = 0; frame < 5; frame++)
+        {
+            world.Tick(1f / 60f);
+            AssertPlacedAsTransform(grip);
+        }
+    }
+
+    [Fact]
     public void After_each_step_a_tumbling_body_s_colliders_are_where_its_transform_puts_them()
     {
         var world = NewWorld();
@@ -84,13 +111,16 @@ public class ColliderPlacementTests
         for (var frame = 0; frame < 90; frame++)
         {
             world.Tick(1f / 60f);
-            foreach (var collider in new Collider[] { own, side })
-            {
-                var placed = collider.Bounds;
-                var fromTransform = collider.ComputeShape(collider.Transform).Bounds;
-                Assert.Equal(fromTransform.Min, placed.Min, new Vector3Comparer(1e-4f));
-                Assert.Equal(fromTransform.Max, placed.Max, new Vector3Comparer(1e-4f));
-            }
+            AssertPlacedAsTransform(own);
+            AssertPlacedAsTransform(side);
         }
+    }
+
+    private static void AssertPlacedAsTransform(Collider collider)
+    {
+        var placed = collider.Bounds;
+        var fromTransform = collider.ComputeShape(collider.Transform).Bounds;
+        Assert.Equal(fromTransform.Min, placed.Min, new Vector3Comparer(1e-4f));
+        Assert.Equal(fromTransform.Max, placed.Max, new Vector3Comparer(1e-4f));
     }
 }

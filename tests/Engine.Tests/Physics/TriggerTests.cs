@@ -102,6 +102,7 @@ public class TriggerTests
         world.Tick(1f / 60);
         world.Tick(1f / 60);
         Assert.Equal(new[] { "enter Piece @1" }, log.Events);
+        Assert.Equal(0, world.GetSystem<PhysicsWorld>().TriggerPairCount); // forgotten though nothing moved
         if (how == SwitchOff.DestroyObject)
         {
             return;
@@ -118,6 +119,7 @@ public class TriggerTests
 
         world.Tick(1f / 60);
         Assert.Equal(new[] { "enter Piece @1", "enter Piece @4" }, log.Events);
+        Assert.Equal(1, world.GetSystem<PhysicsWorld>().TriggerPairCount);
     }
 
     [Fact]
