@@ -243,64 +243,17 @@ internal sealed class SpatialGrid
     /// collider lies inside its fat box, which the physics step keeps true from its broad-phase update
     /// until the trigger pass ends.
     /// </summary>
-    public void QueryFiled(Bounds bounds, ColliderBuffer results)
-    {
-        var stamp = ++_stamp;
-        Cells(bounds, out var lo, out var hi);
-        var count = (long)(hi.X - lo.X + 1) * (hi.Y - lo.Y + 1) * (hi.Z - lo.Z + 1);
-        if (count > MaxCellsPerQuery)
-        {
-            for (var i = 0; i < _colliders.Count; i++)
-            {
-                var c = _colliders[i];
-                if (c.InGrid && Overlap(c.GridFat, bounds))
-                {
-                    c.QueryStamp = stamp;
-                    results.Add(c);
-                }
-            }
-
-            return;
-        }
-
-        for (var i = 0; i < _large.Count; i++)
-        {
-            var c = _large[i];
-            if (Overlap(c.GridFat, bounds))
-            {
-                c.QueryStamp = stamp;
-                results.Add(c);
-            }
-        }
-
-        var entries = _entries;
-        for (var x = lo.X; x <= hi.X; x++)
-        {
-            for (var y = lo.Y; y <= hi.Y; y++)
-            {
-                for (var z = lo.Z; z <= hi.Z; z++)
-                {
-                    var bucket = Hash(x, y, z);
-                    for (var e = _heads[bucket]; e >= 0; e = entries[e].Next)
-                    {
-                        CollectFiled(entries[e], bounds, stamp, results);
-                    }
-
-                    for (int e = _runStart[bucket], end = _runEnd[bucket]; e < end; e++)
-                    {
-                        CollectFiled(entries[e], bounds, stamp, results);
-                    }
-                }
-            }
-        }
-    }
+    public void QueryFiled(Bounds bounds, ColliderBuffer results) => Query(bounds, results, solidsOnly: false);
 
     /// <summary>
     /// Appends every filed solid collider whose near box meets the box, each once, in the order
     /// <see cref="QueryFiled"/> would find them. Only sound while the near boxes are up to date (during
     /// the body simulation).
     /// </summary>
-    public void QuerySolids(Bounds bounds, ColliderBuffer results)
+    public void QuerySolids(Bounds bounds, ColliderBuffer results) => Query(bounds, results, solidsOnly: true);
+
+    /// <summary>The filed colliders meeting the box by their fat boxes, or only the solid ones by their near boxes.</summary>
+    private void Query(Bounds bounds, ColliderBuffer results, bool solidsOnly)
     {
         var stamp = ++_stamp;
         Cells(bounds, out var lo, out var hi);
@@ -310,7 +263,7 @@ internal sealed class SpatialGrid
             for (var i = 0; i < _colliders.Count; i++)
             {
                 var c = _colliders[i];
-                if (c.InGrid && c.GridSolid && Overlap(c.GridNear, bounds))
+                if (c.InGrid && Meets(c, bounds, solidsOnly))
                 {
                     c.QueryStamp = stamp;
                     results.Add(c);
@@ -323,7 +276,7 @@ internal sealed class SpatialGrid
         for (var i = 0; i < _large.Count; i++)
         {
             var c = _large[i];
-            if (c.GridSolid && Overlap(c.GridNear, bounds))
+            if (Meets(c, bounds, solidsOnly))
             {
                 c.QueryStamp = stamp;
                 results.Add(c);
@@ -340,17 +293,21 @@ internal sealed class SpatialGrid
                     var bucket = Hash(x, y, z);
                     for (var e = _heads[bucket]; e >= 0; e = entries[e].Next)
                     {
-                        CollectSolid(entries[e], bounds, stamp, results);
+                        Collect(entries[e], bounds, solidsOnly, stamp, results);
                     }
 
                     for (int e = _runStart[bucket], end = _runEnd[bucket]; e < end; e++)
                     {
-                        CollectSolid(entries[e], bounds, stamp, results);
+                        Collect(entries[e], bounds, solidsOnly, stamp, results);
                     }
                 }
             }
         }
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Meets(Collider c, in Bounds bounds, bool solidsOnly) =>
+        solidsOnly ? c.GridSolid && Overlap(c.GridNear, bounds) : Overlap(c.GridFat, bounds);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Collect(Collider? c, int stamp, List<Collider> results)
@@ -363,21 +320,11 @@ internal sealed class SpatialGrid
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void CollectFiled(in Entry entry, in Bounds bounds, int stamp, ColliderBuffer results)
+    private static void Collect(in Entry entry, in Bounds bounds, bool solidsOnly, int stamp, ColliderBuffer results)
     {
         var c = entry.Collider;
-        if (c != null && Overlap(entry.Fat, bounds) && c.QueryStamp != stamp)
-        {
-            c.QueryStamp = stamp;
-            results.Add(c);
-        }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void CollectSolid(in Entry entry, in Bounds bounds, int stamp, ColliderBuffer results)
-    {
-        var c = entry.Collider;
-        if (entry.Solid && c != null && Overlap(entry.Near, bounds) && c.QueryStamp != stamp)
+        var meets = solidsOnly ? entry.Solid && Overlap(entry.Near, bounds) : Overlap(entry.Fat, bounds);
+        if (meets && c != null && c.QueryStamp != stamp)
         {
             c.QueryStamp = stamp;
             results.Add(c);
