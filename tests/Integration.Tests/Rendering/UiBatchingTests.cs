@@ -72,42 +72,13 @@ public sealed class UiBatchingTests : IClassFixture<XvfbDisplay>
         try
         {
             // Where the cover lies over the first text, nothing of the text shows through.
-            var white = 0;
-            for (var y = 20; y < 100; y++)
-            {
-                for (var x = 70; x < 200; x++)
-                {
-                    var c = Rl.GetImageColor(image, x, y);
-                    white += c.R > 200 && c.G > 200 ? 1 : 0;
-                }
-            }
-
-            Assert.Equal(0, white);
+            Assert.Equal(0, WhitePixels(image, 70, 20, 200, 100));
 
             // Left of the cover the text does show over the panel, and the second text and the
             // square are drawn.
-            var shown = 0;
-            for (var y = 20; y < 100; y++)
-            {
-                for (var x = 20; x < 60; x++)
-                {
-                    var c = Rl.GetImageColor(image, x, y);
-                    shown += c.R > 200 && c.G > 200 ? 1 : 0;
-                }
-            }
-
+            var shown = WhitePixels(image, 20, 20, 60, 100);
             Assert.True(shown > 50, $"the first text does not show beside the cover ({shown} white pixels)");
-            var farText = 0;
-            for (var y = 10; y < 90; y++)
-            {
-                for (var x = 300; x < 470; x++)
-                {
-                    var c = Rl.GetImageColor(image, x, y);
-                    farText += c.R > 200 && c.G > 200 ? 1 : 0;
-                }
-            }
-
-            Assert.True(farText > 50, "the second text is not drawn");
+            Assert.True(WhitePixels(image, 300, 10, 470, 90) > 50, "the second text is not drawn");
             var square = Rl.GetImageColor(image, 385, 190);
             Assert.True(square.G > 150 && square.R < 80, $"the square is not drawn: {square}");
         }
@@ -116,6 +87,22 @@ public sealed class UiBatchingTests : IClassFixture<XvfbDisplay>
             Rl.UnloadImage(image);
             File.Delete(path);
         }
+    }
+
+    /// <summary>White (text) pixels in [x0, x1) by [y0, y1).</summary>
+    private static int WhitePixels(Raylib_cs.Image image, int x0, int y0, int x1, int y1)
+    {
+        var white = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var c = Rl.GetImageColor(image, x, y);
+                white += c.R > 200 && c.G > 200 ? 1 : 0;
+            }
+        }
+
+        return white;
     }
 
     /// <summary>Places an element over window pixels [x, x + w] by [y, y + h].</summary>
