@@ -301,10 +301,26 @@ public sealed class PhysicsWorld : WorldSystem
             var body = c.Body;
             var reshaped = c.RefreshShape();
             var bounds = c.Shape.Bounds;
-            if (dt > 0f && body == null && !c.IsTrigger && c.HasStepBounds && (bounds.Min != c.StepBounds.Min || bounds.Max != c.StepBounds.Max))
+            var moved = c.HasStepBounds && (bounds.Min != c.StepBounds.Min || bounds.Max != c.StepBounds.Max);
+            if (dt > 0f && body == null && !c.IsTrigger && moved)
             {
                 _movedSupports.Add(c.StepBounds);
                 _movedSupports.Add(bounds);
+            }
+
+            // A collider that turned solid pushes out what lies in it, one that turned trigger lets
+            // fall what rested on it, and a solid that has just appeared does the first: the sleeping
+            // bodies about it must take part again.
+            var flipped = c.InGrid && c.GridSolid == c.IsTrigger;
+            if (dt > 0f && (flipped || (!c.HasStepBounds && !c.IsTrigger && body == null)))
+            {
+                _movedSupports.Add(bounds);
+            }
+
+            // A sleeping body whose own collider changed size, centre or kind settles anew.
+            if (body is { Sleeping: true } && (moved || flipped))
+            {
+                body.WakeUp();
             }
 
             c.StepBounds = bounds;

@@ -125,6 +125,46 @@ public class RigidbodyTests
         Assert.InRange(body.Transform.Position.Y, 0.23f, 0.27f);
     }
 
+    public static TheoryData<string, float> ChangesAroundASleepingCrate => new()
+    {
+        // what changes once the crate sleeps on the shelf (top at 1.1; the slab reaches to 1.2), and where the crate's centre comes to rest
+        { "shelf turns trigger", 0.25f },
+        { "crate shrinks", 1.25f },
+        { "crate's box raised", 1.15f },
+        { "slab on the shelf turns solid", 1.45f },
+        { "slab appears on the shelf", 1.45f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesAroundASleepingCrate))]
+    public void A_sleeping_crate_settles_anew_when_a_collider_in_or_under_it_changes(string change, float restY)
+    {
+        var world = NewWorld();
+        using var _ = world.Enter();
+        Floor();
+        var shelf = Box("Shelf", new Vector3(0f, 1f, 0f), new Vector3(2f, 0.2f, 2f));
+        var slab = change == "slab on the shelf turns solid" ? Box("Slab", new Vector3(0f, 1.05f, 0f), new Vector3(2f, 0.3f, 2f), trigger: true) : null;
+        var crate = Box("Crate", new Vector3(0f, 1.5f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        var body = crate.SceneObject.AddComponent<Rigidbody>();
+        Run(world, 2f);
+        Assert.True(body.IsSleeping);
+        Assert.InRange(body.Transform.Position.Y, 1.33f, 1.37f);
+
+        switch (change)
+        {
+            case "shelf turns trigger": shelf.IsTrigger = true; break;
+            case "crate shrinks": crate.Size = new Vector3(0.3f); break;
+            case "crate's box raised": crate.Center = new Vector3(0f, 0.2f, 0f); break;
+            case "slab on the shelf turns solid": slab!.IsTrigger = false; break;
+            default: Box("Slab", new Vector3(0f, 1.05f, 0f), new Vector3(2f, 0.3f, 2f)); break;
+        }
+
+        Run(world, 3f);
+
+        Assert.InRange(body.Transform.Position.Y, restY - 0.03f, restY + 0.03f);
+        Assert.True(body.IsSleeping, "comes to rest again");
+    }
+
     [Fact]
     public void Template_clones_of_a_body_start_with_their_own_state()
     {
