@@ -12,7 +12,8 @@ namespace Engine.Raylib.Rendering;
 /// optionally bakes a world placement in (static batches), splits at the 16-bit index limit and
 /// reverses the winding. The engine winds front faces clockwise in a left-handed world; after the
 /// mirror into OpenGL's right-handed view the same faces must be counter-clockwise to survive
-/// back-face culling.
+/// back-face culling. It can also write into memory only (<see cref="BeginCapture"/>), so that what
+/// a sub-mesh came to can be kept and written again later with <see cref="AddWritten"/>.
 /// </summary>
 internal sealed unsafe class MeshChunkWriter
 {
@@ -32,6 +33,8 @@ internal sealed unsafe class MeshChunkWriter
     private SceneLight? _light;
     private Material? _material;
     private int _keepUpTo;
+    private bool _capturing;
+    private bool _overflowed;
 
     /// <summary>Starts writing parts into <paramref name="output"/>.</summary>
     /// <param name="keepGeometryUpTo">Parts of at most this many vertices keep a CPU copy of their vertices (0: none).</param>
@@ -118,6 +121,75 @@ internal sealed unsafe class MeshChunkWriter
     {
         Flush();
         _output = null;
+    }
+
+    /// <summary>Starts writing into memory only, for <see cref="EndCapture"/> to hand back.</summary>
+    public void BeginCapture()
+    {
+        _output = null;
+        _capturing = true;
+        _overflowed = false;
+        _vertexCount = 0;
+        _indexCount = 0;
+    }
+
+    /// <summary>
+    /// What the adds since <see cref="BeginCapture"/> wrote, or null when it was more than one part
+    /// can hold (such a sub-mesh is written straight into its batch every time instead).
+    /// </summary>
+    public WrittenGeometry? EndCapture()
+    {
+        _capturing = false;
+        var written = _overflowed ? null
+            : _indexCount == 0 ? WrittenGeometry.Empty
+            : new WrittenGeometry(
+                _pos.AsSpan(0, _vertexCount * 3).ToArray(),
+                _nrm.AsSpan(0, _vertexCount * 3).ToArray(),
+                _uv.AsSpan(0, _vertexCount * 2).ToArray(),
+                _col.AsSpan(0, _vertexCount * 4).ToArray(),
+                _idx.AsSpan(0, _indexCount).ToArray(),
+                _bounds);
+        _vertexCount = 0;
+        _indexCount = 0;
+        return written;
+    }
+
+    /// <summary>Adds geometry written earlier, as it was (in a new part when the current one has no room for it).</summary>
+    public void AddWritten(WrittenGeometry geometry)
+    {
+        var vertices = geometry.VertexCount;
+        var indices = geometry.Indices.Length;
+        if (indices == 0)
+        {
+            return;
+        }
+
+        if (_vertexCount + vertices > MaxVertices)
+        {
+            Flush();
+            _stampValue++;
+        }
+
+        EnsureVertexRoom(_vertexCount + vertices);
+        if (_idx.Length < _indexCount + indices)
+        {
+            Array.Resize(ref _idx, Math.Max(_indexCount + indices, _idx.Length * 2));
+        }
+
+        var v = _vertexCount;
+        geometry.Positions.CopyTo(_pos, v * 3);
+        geometry.Normals.CopyTo(_nrm, v * 3);
+        geometry.Uvs.CopyTo(_uv, v * 2);
+        geometry.Colors.CopyTo(_col, v * 4);
+        var from = geometry.Indices;
+        for (var i = 0; i < from.Length; i++)
+        {
+            _idx[_indexCount + i] = (ushort)(from[i] + v);
+        }
+
+        _bounds = v == 0 ? geometry.Bounds : _bounds.Encapsulate(geometry.Bounds);
+        _vertexCount += vertices;
+        _indexCount += indices;
     }
 
     /// <summary>
@@ -221,14 +293,7 @@ internal sealed unsafe class MeshChunkWriter
         var nrm = vertex.Normal;
         var uv = vertex.Uv;
         byte r = ToByte(vertex.Color.X), g = ToByte(vertex.Color.Y), b = ToByte(vertex.Color.Z), a = ToByte(vertex.Color.W);
-        if (_vertexCount * 3 + 3 > _pos.Length)
-        {
-            var n = _pos.Length / 3 * 2;
-            Array.Resize(ref _pos, n * 3);
-            Array.Resize(ref _nrm, n * 3);
-            Array.Resize(ref _uv, n * 2);
-            Array.Resize(ref _col, n * 4);
-        }
+        EnsureVertexRoom(_vertexCount + 1);
 
         _bounds = _vertexCount == 0 ? new Bounds(p, p) : _bounds.Encapsulate(p);
         var v = _vertexCount;
@@ -253,8 +318,31 @@ internal sealed unsafe class MeshChunkWriter
         _vertexCount++;
     }
 
+    private void EnsureVertexRoom(int vertices)
+    {
+        if (vertices * 3 <= _pos.Length)
+        {
+            return;
+        }
+
+        var n = Math.Max(vertices, _pos.Length / 3 * 2);
+        Array.Resize(ref _pos, n * 3);
+        Array.Resize(ref _nrm, n * 3);
+        Array.Resize(ref _uv, n * 2);
+        Array.Resize(ref _col, n * 4);
+    }
+
     private void Flush()
     {
+        if (_capturing)
+        {
+            // More than one part holds: not kept (what was written so far is dropped).
+            _overflowed |= _indexCount > 0;
+            _vertexCount = 0;
+            _indexCount = 0;
+            return;
+        }
+
         if (_indexCount == 0 || _output == null)
         {
             _vertexCount = 0;

@@ -5,7 +5,8 @@ namespace Engine.Raylib.Rendering;
 /// <summary>
 /// The merged geometry of the static sub-meshes that share one material (or, for the baked batch,
 /// every plain-coloured opaque material) inside one cell of the ground grid, baked into world space.
-/// Cells keep batches small enough to cull and cheap to rebuild.
+/// Cells keep batches small enough to cull and cheap to rebuild; a rebuild copies what its members
+/// came to last time and works out only the new ones.
 /// </summary>
 internal sealed class StaticBatch(Material material, int cellX, int cellZ)
 {
@@ -26,7 +27,19 @@ internal sealed class StaticBatch(Material material, int cellX, int cellZ)
 
     public List<GpuPart> Parts { get; } = new();
 
+    /// <summary>What each member came to when the batch was last built (see <see cref="WrittenGeometry"/>).</summary>
+    public Dictionary<StaticMember, WrittenGeometry> Written { get; private set; } = new();
+
+    /// <summary>Filled by a rebuild with what it used of <see cref="Written"/> and wrote anew, then swapped in.</summary>
+    public Dictionary<StaticMember, WrittenGeometry> NextWritten { get; private set; } = new();
+
     public void SwapMembers() => (Members, Next) = (Next, Members);
+
+    public void SwapWritten()
+    {
+        (Written, NextWritten) = (NextWritten, Written);
+        NextWritten.Clear();
+    }
 
     public bool MembersChanged()
     {

@@ -40,6 +40,7 @@ internal sealed class StaticBatcher : IDisposable
     private readonly List<(Material Material, int X, int Z)> _emptyKeys = new();
     private readonly List<RestState> _states = new();
     private readonly MeshChunkWriter _writer = new() { DropBottomsBelow = GroundBottomHeight };
+    private readonly MeshChunkWriter _capture = new() { DropBottomsBelow = GroundBottomHeight };
     private int _frame;
     private int _batchedCount;
     private SceneLight _light;
@@ -271,27 +272,57 @@ internal sealed class StaticBatcher : IDisposable
         return batch;
     }
 
+    /// <summary>
+    /// Builds the batch's parts again from its members. A member that is still as it was last time
+    /// (same renderer, sub-mesh, mesh and placement versions, same light) is copied from what it came
+    /// to then: a smashed crate leaving a cell must not cost cutting the whole street to the cell again.
+    /// </summary>
     private void Rebuild(StaticBatch batch)
     {
         batch.Unload();
-        _writer.Begin(batch.Parts);
         var baked = ReferenceEquals(batch.Material, Baked);
+        if (baked && batch.BakedUnder != _light)
+        {
+            batch.Written.Clear(); // lit under the old light
+        }
+
         batch.BakedUnder = _light;
+        _writer.Begin(batch.Parts);
         foreach (var m in batch.Members)
         {
-            var mesh = m.Renderer.Mesh!;
-            var cell = m.Split ? new CellFilter(CellSize, batch.CellX, batch.CellZ) : (CellFilter?)null;
-            _writer.Add(
-                mesh,
-                mesh.GetTriangles(m.SubMesh),
-                m.Renderer.Transform.LocalToWorldMatrix,
-                cell,
-                baked ? _light : null,
-                baked ? m.Renderer.MaterialFor(m.SubMesh) : null);
+            if (!batch.Written.TryGetValue(m, out var written))
+            {
+                _capture.BeginCapture();
+                Write(_capture, batch, m, baked);
+                written = _capture.EndCapture();
+            }
+
+            if (written == null)
+            {
+                Write(_writer, batch, m, baked); // too large to keep: written straight in each time
+                continue;
+            }
+
+            batch.NextWritten[m] = written;
+            _writer.AddWritten(written);
         }
 
         _writer.End();
+        batch.SwapWritten();
         RebuildCount++;
+    }
+
+    private void Write(MeshChunkWriter writer, StaticBatch batch, StaticMember m, bool baked)
+    {
+        var mesh = m.Renderer.Mesh!;
+        var cell = m.Split ? new CellFilter(CellSize, batch.CellX, batch.CellZ) : (CellFilter?)null;
+        writer.Add(
+            mesh,
+            mesh.GetTriangles(m.SubMesh),
+            m.Renderer.Transform.LocalToWorldMatrix,
+            cell,
+            baked ? _light : null,
+            baked ? m.Renderer.MaterialFor(m.SubMesh) : null);
     }
 
     private void RemoveEmpty()

@@ -10,7 +10,8 @@ namespace Integration.Tests.Rendering;
 
 /// <summary>
 /// Still geometry baked on the CPU in the real desktop backend: a baked box looks like the same box
-/// lit on the GPU, a material that changes is baked again, a long piece is split by cell so the
+/// lit on the GPU, a material that changes is baked again, a batch rebuilt without a member that
+/// left draws the rest as before, a long piece is split by cell so the
 /// camera culls it piece by piece, the fog's solid far end culls what it hides, and a second backend
 /// on the same world starts its own batches.
 /// </summary>
@@ -127,6 +128,60 @@ public sealed class BakedStillGeometryTests : IClassFixture<XvfbDisplay>
         using var after = Capture(backend, "light-after");
         _output.WriteLine($"top of the box: {before} under the bright sun, {after.At(camera, top).R} under the dim one");
         Assert.True(after.At(camera, top).R < before - 40, "the baked box kept the old light");
+    }
+
+    [Fact]
+    public void A_batch_rebuilt_without_a_box_that_left_draws_the_rest_as_before()
+    {
+        if (Skipped())
+        {
+            return;
+        }
+
+        var world = NewWorld();
+        using var scope = world.Enter();
+
+        // Two boxes and the ground's piece (cut from a ground over four cells) share one cell's batch.
+        var camera = Scene(world, new Vector3(2f, 3f, -4f), new Vector3(2f, 0.5f, 2f));
+        var paint = new Material("paint", new Color(0.8f, 0.3f, 0.2f));
+        var gone = Box(new Vector3(1f, 0.5f, 2f), paint, isStatic: true);
+        var kept = Box(new Vector3(3f, 0.5f, 2f), paint, isStatic: true);
+        using var backend = new RaylibBackend(new RaylibBackendSettings { Width = 480, Height = 270, Audio = false });
+        Run(world, backend, 5);
+        var before = backend.LastFrameStats;
+        var rebuilds = backend.StaticRebuilds;
+        Vector3[] keptPoints = [kept.Transform.Position + new Vector3(0f, 0f, -0.5f), kept.Transform.Position + new Vector3(0f, 0.5f, 0f), new Vector3(4f, 0f, 1f), new Vector3(2f, 0f, 0.5f)];
+        var goneFront = gone.Transform.Position + new Vector3(0f, 0f, -0.5f);
+        var seenBefore = new List<(int R, int G, int B)>();
+        using (var image = Capture(backend, "two-boxes"))
+        {
+            foreach (var p in keptPoints)
+            {
+                seenBefore.Add(image.At(camera, p));
+            }
+
+            Assert.NotEqual(image.At(camera, new Vector3(2f, 0f, 0.5f)), image.At(camera, goneFront));
+        }
+
+        gone.SetActive(false);
+        Run(world, backend, 3);
+        var after = backend.LastFrameStats;
+        using var left = Capture(backend, "one-box");
+        _output.WriteLine($"{before.Triangles} triangles in {before.StaticBatches} batches, then {after.Triangles} in {after.StaticBatches}; rebuilds {rebuilds} -> {backend.StaticRebuilds}");
+
+        // The batch was built again once, without the box's ten faces (its bottom rests on the ground);
+        // the other box and the ground look exactly as they did, and the ground shows where the box stood.
+        Assert.Equal(rebuilds + 1, backend.StaticRebuilds);
+        Assert.Equal(before.Triangles - 10, after.Triangles);
+        for (var i = 0; i < keptPoints.Length; i++)
+        {
+            Assert.Equal(seenBefore[i], left.At(camera, keptPoints[i]));
+        }
+
+        var ground = left.At(camera, new Vector3(1f, 0f, 1f));
+        var where = left.At(camera, new Vector3(1f, 0f, 2f));
+        Assert.InRange(where.R, ground.R - 2, ground.R + 2);
+        Assert.InRange(where.G, ground.G - 2, ground.G + 2);
     }
 
     [Fact]
