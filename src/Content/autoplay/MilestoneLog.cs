@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using assistants;
 using Engine;
 using tutorial;
 using upgrades;
@@ -45,6 +46,7 @@ public sealed class MilestoneLog
     private int _levelNoted = 1;
     private int _helpersNoted;
     private bool _upgraded;
+    private int _zoneRoots = -1;
 
     /// <summary>A record kept in <paramref name="dataDir"/> (null: in memory only).</summary>
     public MilestoneLog(string? dataDir)
@@ -193,10 +195,17 @@ public sealed class MilestoneLog
             }
         }
 
-        // Zones not shown yet, and pads that hid themselves once bought, count too.
-        FindAll(world, _buyZones);
-        FindAll(world, _levelZones);
-        FindAll(world, _missions);
+        // Zones not shown yet, and pads that hid themselves once bought, count too. The zones are
+        // the level's: they are looked up again only when the world's top objects change or one of
+        // them is gone, since three walks over the whole town cost a frame's worth of time.
+        if (world.Roots.Count != _zoneRoots || AnyDestroyed(_buyZones) || AnyDestroyed(_levelZones) || AnyDestroyed(_missions))
+        {
+            FindAll(world, _buyZones);
+            FindAll(world, _levelZones);
+            FindAll(world, _missions);
+            _zoneRoots = world.Roots.Count;
+        }
+
         var whole = _buyZones.Count + _levelZones.Count > 0;
         foreach (var zone in _buyZones)
         {
@@ -224,7 +233,8 @@ public sealed class MilestoneLog
             }
         }
 
-        for (var helpers = BotHelpers.Count(world); _helpersNoted < helpers; _helpersNoted++)
+        var helpers = hub?.Single<IAssistantsService>() is { } assistants ? assistants.Assistants.Count : BotHelpers.Count(world);
+        for (; _helpersNoted < helpers; _helpersNoted++)
         {
             Note(string.Create(CultureInfo.InvariantCulture, $"helper {_helpersNoted + 1}"));
         }
@@ -233,6 +243,20 @@ public sealed class MilestoneLog
         {
             Note(WholeTown);
         }
+    }
+
+    private static bool AnyDestroyed<T>(List<T> components)
+        where T : Component
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void FindAll<T>(World world, List<T> into)
