@@ -47,6 +47,7 @@ public sealed class MilestoneLog
     private int _helpersNoted;
     private bool _upgraded;
     private int _zoneRoots = -1;
+    private readonly List<Component> _components = new();
 
     /// <summary>A record kept in <paramref name="dataDir"/> (null: in memory only).</summary>
     public MilestoneLog(string? dataDir)
@@ -200,9 +201,7 @@ public sealed class MilestoneLog
         // them is gone, since three walks over the whole town cost a frame's worth of time.
         if (world.Roots.Count != _zoneRoots || AnyDestroyed(_buyZones) || AnyDestroyed(_levelZones) || AnyDestroyed(_missions))
         {
-            FindAll(world, _buyZones);
-            FindAll(world, _levelZones);
-            FindAll(world, _missions);
+            FindZones(world);
             _zoneRoots = world.Roots.Count;
         }
 
@@ -257,6 +256,26 @@ public sealed class MilestoneLog
         }
 
         return false;
+    }
+
+    /// <summary>The buy zones, level zones and missions of the world, active or not, in one walk.</summary>
+    private void FindZones(World world)
+    {
+        _buyZones.Clear();
+        _levelZones.Clear();
+        _missions.Clear();
+        FindAll(world, _components);
+        foreach (var c in _components)
+        {
+            switch (c)
+            {
+                case BuyZone b: _buyZones.Add(b); break;
+                case LevelZone l: _levelZones.Add(l); break;
+                case MissionZone m: _missions.Add(m); break;
+            }
+        }
+
+        _components.Clear();
     }
 
     private static void FindAll<T>(World world, List<T> into)
