@@ -165,6 +165,48 @@ public class RigidbodyTests
         Assert.True(body.IsSleeping, "comes to rest again");
     }
 
+    public static TheoryData<string> EqualCratesFaceToFace => new() { "stacked", "dropped on", "dropped on a still one", "slid into" };
+
+    [Theory]
+    [MemberData(nameof(EqualCratesFaceToFace))]
+    public void Equal_crates_meeting_face_to_face_do_not_pass_through_each_other(string meeting)
+    {
+        var world = NewWorld();
+        using var _ = world.Enter();
+        Floor();
+        var size = new Vector3(0.5f);
+        var lower = Box("Lower", new Vector3(0f, 0.25f, 0f), size);
+        if (meeting != "dropped on a still one")
+        {
+            lower.SceneObject.AddComponent<Rigidbody>();
+        }
+
+        var start = meeting switch
+        {
+            "stacked" => new Vector3(0f, 0.75f, 0f),
+            "slid into" => new Vector3(-1.5f, 0.25f, 0f),
+            _ => new Vector3(0f, 1.5f, 0f),
+        };
+        var upper = Box("Upper", start, size).SceneObject.AddComponent<Rigidbody>();
+        if (meeting == "slid into")
+        {
+            upper.Velocity = new Vector3(4f, 0f, 0f);
+        }
+
+        Run(world, 3f);
+
+        var a = upper.Transform.Position;
+        var b = lower.Transform.Position;
+        if (meeting == "slid into")
+        {
+            Assert.True(a.X < b.X - 0.45f, $"the sliding crate ended at {a}, the other at {b}");
+        }
+        else
+        {
+            Assert.InRange(a.Y - b.Y, 0.47f, 0.53f);
+        }
+    }
+
     [Fact]
     public void Template_clones_of_a_body_start_with_their_own_state()
     {
