@@ -52,8 +52,26 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>True when the renderer is drawn as part of a batch this frame.</summary>
     public bool IsBatched(MeshRenderer renderer) => StateOf(renderer) is { Batched: true };
 
+    /// <summary>
+    /// Whether a renderer may be merged. One with a material that blends in any order (soft
+    /// shadows) is not: all of those draw together in one instanced call, moving or still, where a
+    /// batch of them per cell would cost a call a cell and be sorted with the see-through geometry.
+    /// </summary>
     public static bool Eligible(MeshRenderer r) =>
-        !r.DrawOnTop && r.Mesh != null && r.Materials.Length > 0 && r.Mesh.VertexCount > 0;
+        !r.DrawOnTop && r.Mesh != null && r.Materials.Length > 0 && r.Mesh.VertexCount > 0 && !BlendsInAnyOrder(r.Materials);
+
+    private static bool BlendsInAnyOrder(Material[] materials)
+    {
+        for (var i = 0; i < materials.Length; i++)
+        {
+            if (materials[i].BlendsInAnyOrder)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Brings the batches up to date for this frame, baked under <paramref name="light"/>.</summary>
     public void Update(RenderRegistry registry, SceneLight light)

@@ -9,7 +9,8 @@ namespace Integration.Tests.Rendering;
 /// <summary>
 /// Geometry that keeps still is merged in the real desktop backend: crates that stand still for a
 /// while join one batch; one that moves leaves its batch once and is drawn apart from it (with the
-/// other moving parts of its material) while it keeps moving; see-through shadows of one colour draw in one call.
+/// other moving parts of its material) while it keeps moving; see-through shadows of one colour draw in one call,
+/// moving or still.
 /// </summary>
 [Collection(DesktopWindowCollection.Name)]
 public sealed class StillGeometryTests : IClassFixture<XvfbDisplay>
@@ -121,8 +122,10 @@ public sealed class StillGeometryTests : IClassFixture<XvfbDisplay>
         Assert.Equal(onGround + 2, lifted);
     }
 
-    [Fact]
-    public void Shadows_that_blend_in_any_order_draw_in_one_instanced_call()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Shadows_that_blend_in_any_order_draw_in_one_instanced_call(bool moving)
     {
         if (_display.SkipReason != null)
         {
@@ -139,16 +142,24 @@ public sealed class StillGeometryTests : IClassFixture<XvfbDisplay>
         {
             var s = new SceneObject("shadow " + i);
             s.Transform.Position = new Vector3(-2f + i, 0.02f, 0f);
-            s.AddComponent<Animated>();
+            if (moving)
+            {
+                s.AddComponent<Animated>();
+            }
+
             var renderer = s.AddComponent<MeshRenderer>();
             renderer.Mesh = quad;
             renderer.Material = shadow;
         }
 
+        // Still ones are not merged into the cell's batches either, which would cost a call a cell.
         using var backend = new RaylibBackend(new RaylibBackendSettings { Width = 320, Height = 180, Audio = false });
-        backend.PollInput(world.Input);
-        world.Tick(1f / 60f);
-        backend.Render(world);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            backend.PollInput(world.Input);
+            world.Tick(1f / 60f);
+            backend.Render(world);
+        }
 
         var stats = backend.LastFrameStats;
         Assert.Equal(1, stats.InstancedCalls);
