@@ -288,7 +288,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var run = end - i;
-            if (run >= InstanceThreshold && !first.Mirrored)
+            if (run >= InstanceThreshold)
             {
                 DrawInstanced(list, i, run, opaque);
             }
@@ -373,10 +373,22 @@ internal sealed class SceneRenderer : IDisposable
             _instanceMatrices[k] = GlMatrices.ToRaylib(list.Sorted(start + k).Model);
         }
 
+        // A run is all mirrored or all not (the sort keeps them apart): a mirrored run's faces wind
+        // the other way, so the other side is culled for it; the shader keeps its normals outward.
         ref var first = ref list.Sorted(start);
         var shader = ShaderFor(first.Material, instanced: true, opaque);
         shader.Apply(first.Material);
+        if (first.Mirrored)
+        {
+            Rlgl.SetCullFace(0);
+        }
+
         Rl.DrawMeshInstanced(first.Part.Mesh, shader.Material, _instanceMatrices, count);
+        if (first.Mirrored)
+        {
+            Rlgl.SetCullFace(1);
+        }
+
         _drawCalls++;
         _instancedCalls++;
         _instances += count;
