@@ -22,6 +22,8 @@ internal static class PlayerTemplate
     public const string ModelName = "Model";
     public const string ReachName = "Reach";
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Material> _shadowMaterials = new(StringComparer.Ordinal);
+
     public const float CapsuleRadius = 0.4f;
     public const float CapsuleHeight = 2f;
 
@@ -125,10 +127,14 @@ internal static class PlayerTemplate
         return child;
     }
 
-    /// <summary>The soft round shadow under a figure built like the worker (the player, a helper, a citizen).</summary>
+    /// <summary>
+    /// The soft round shadow under a figure built like the worker (the player, a helper, a citizen).
+    /// Figures of one kind share the shadow's material, so all their shadows draw in one call.
+    /// </summary>
     internal static void Shadow(Transform model, string materialName)
     {
-        var shadow = Part("Shadow", model, new Vector3(0f, PlayerParts.ShadowHeight, 0f), SoftShadow.Quad, SoftShadow.MaterialOf(materialName, PlayerPalette.Shadow));
+        var material = _shadowMaterials.GetOrAdd(materialName, static name => SoftShadow.MaterialOf(name, PlayerPalette.Shadow));
+        var shadow = Part("Shadow", model, new Vector3(0f, PlayerParts.ShadowHeight, 0f), SoftShadow.Quad, material);
         shadow.LocalScale = new Vector3(PlayerParts.ShadowDiameter, 1f, PlayerParts.ShadowDiameter);
     }
 }
