@@ -52,7 +52,7 @@ internal static class AssistantTemplate
         var playerAnimator = model.AddComponent<PlayerAnimator>();
         playerAnimator._animator = animator;
         var trailSwitch = model.AddComponent<HummerTrail>();
-        PlayerTemplate.Shadow(model.Transform, "Assistant shadow");
+        PlayerTemplate.Shadow(model.Transform);
 
         var torso = PlayerTemplate.BuildBody(model.Transform, look);
         PlayerHammer.Build(torso.Find("ArmR/ForearmR")!, look, out var trail);

@@ -39,7 +39,7 @@ internal sealed class CitizenFigure
         var model = PlayerTemplate.Child(PlayerTemplate.ModelName, root.Transform, Vector3.Zero);
         var animator = model.AddComponent<Animator>();
         animator.Controller = _controller;
-        PlayerTemplate.Shadow(model.Transform, "Citizen shadow");
+        PlayerTemplate.Shadow(model.Transform);
         var torso = PlayerTemplate.BuildBody(model.Transform, _look);
         torso.Find("Backpack")!.SceneObject.SetActive(false);
 

@@ -22,7 +22,8 @@ internal static class PlayerTemplate
     public const string ModelName = "Model";
     public const string ReachName = "Reach";
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Material> _shadowMaterials = new(StringComparer.Ordinal);
+    /// <summary>Every figure's shadow has this one material, so all of them draw in one instanced call.</summary>
+    private static readonly Material _shadowMaterial = SoftShadow.MaterialOf("Figure shadow", PlayerPalette.Shadow);
 
     public const float CapsuleRadius = 0.4f;
     public const float CapsuleHeight = 2f;
@@ -54,7 +55,7 @@ internal static class PlayerTemplate
         var playerAnimator = model.AddComponent<PlayerAnimator>();
         playerAnimator._animator = animator;
         var trailSwitch = model.AddComponent<HummerTrail>();
-        Shadow(model.Transform, "Player shadow");
+        Shadow(model.Transform);
 
         var torso = BuildBody(model.Transform, look);
         var hummer = PlayerHammer.Build(torso.Find("ArmR/ForearmR")!, look, out var trail);
@@ -127,14 +128,10 @@ internal static class PlayerTemplate
         return child;
     }
 
-    /// <summary>
-    /// The soft round shadow under a figure built like the worker (the player, a helper, a citizen).
-    /// Figures of one kind share the shadow's material, so all their shadows draw in one call.
-    /// </summary>
-    internal static void Shadow(Transform model, string materialName)
+    /// <summary>The soft round shadow under a figure built like the worker (the player, a helper, a citizen).</summary>
+    internal static void Shadow(Transform model)
     {
-        var material = _shadowMaterials.GetOrAdd(materialName, static name => SoftShadow.MaterialOf(name, PlayerPalette.Shadow));
-        var shadow = Part("Shadow", model, new Vector3(0f, PlayerParts.ShadowHeight, 0f), SoftShadow.Quad, material);
+        var shadow = Part("Shadow", model, new Vector3(0f, PlayerParts.ShadowHeight, 0f), SoftShadow.Quad, _shadowMaterial);
         shadow.LocalScale = new Vector3(PlayerParts.ShadowDiameter, 1f, PlayerParts.ShadowDiameter);
     }
 }
