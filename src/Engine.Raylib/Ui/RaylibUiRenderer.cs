@@ -19,13 +19,14 @@ public sealed class RaylibUiRenderer : IRaylibOverlay, IDisposable
     private readonly UiFontCache _fonts = new();
     private readonly UiVertex[] _vertices = new UiVertex[ImageMesh.MaxVertices];
     private readonly UiTextPainter _text;
+    private readonly UiSpriteAtlas _atlas = new();
 
     /// <param name="textures">The backend's texture uploads, shared with the 3D scene so a texture is uploaded once.</param>
     public RaylibUiRenderer(TextureCache textures)
     {
         ArgumentNullException.ThrowIfNull(textures);
         _textures = textures;
-        _text = new UiTextPainter(_fonts, _textures);
+        _text = new UiTextPainter(_fonts, _textures, _atlas);
     }
 
     /// <summary>Quads the last frame's UI sent (glyphs, image triangles, particles).</summary>
@@ -106,6 +107,7 @@ public sealed class RaylibUiRenderer : IRaylibOverlay, IDisposable
     public void Dispose()
     {
         _fonts.Dispose();
+        _atlas.Dispose();
     }
 
     private void DrawImage(Image image)
@@ -117,7 +119,19 @@ public sealed class RaylibUiRenderer : IRaylibOverlay, IDisposable
         }
 
         var count = ImageMesh.Build(image, _vertices);
-        var texture = image.Sprite != null ? _textures.Get(image.Sprite.Texture).Id : Rlgl.GetTextureIdDefault();
+        var texture = Rlgl.GetTextureIdDefault();
+        if (image.Sprite != null)
+        {
+            texture = _atlas.TextureFor(image.Sprite.Texture, _textures, out var scale, out var offset);
+            if (scale != Vector2.One)
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    _vertices[i] = _vertices[i] with { Uv = (_vertices[i].Uv * scale) + offset };
+                }
+            }
+        }
+
         UiBatch.Triangles(texture, _vertices.AsSpan(0, count), image.LocalToScreen, color);
     }
 
@@ -133,9 +147,9 @@ public sealed class RaylibUiRenderer : IRaylibOverlay, IDisposable
         var right = new Vector2(m.M11, m.M12);
         var down = -new Vector2(m.M21, m.M22);
         var sprite = burst.Sprite ?? UiShapes.Disc;
-        var texture = _textures.Get(sprite.Texture).Id;
-        var uvMin = sprite.UvMin;
-        var uvMax = sprite.UvMax;
+        var texture = _atlas.TextureFor(sprite.Texture, _textures, out var scale, out var offset);
+        var uvMin = (sprite.UvMin * scale) + offset;
+        var uvMax = (sprite.UvMax * scale) + offset;
         var alpha = burst.Alpha;
         for (var i = 0; i < particles.Length; i++)
         {

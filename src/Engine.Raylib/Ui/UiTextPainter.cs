@@ -22,12 +22,15 @@ internal sealed class UiTextPainter
 
     private readonly UiFontCache _fonts;
     private readonly TextureCache _textures;
+    private readonly UiSpriteAtlas _atlas;
     private int _uploads;
 
-    public UiTextPainter(UiFontCache fonts, TextureCache textures)
+    /// <param name="atlas">Where sprites within text (a price's coin) are drawn from when they fit.</param>
+    public UiTextPainter(UiFontCache fonts, TextureCache textures, UiSpriteAtlas atlas)
     {
         _fonts = fonts;
         _textures = textures;
+        _atlas = atlas;
     }
 
     /// <summary>Draw outlines as eight copies always (the old way), to compare the two.</summary>
@@ -172,8 +175,9 @@ internal sealed class UiTextPainter
             }
 
             var g = glyphs[i];
-            UiBatch.BeginQuads(_textures.Get(sprite.Texture).Id, 1, new Color(1f, 1f, 1f, alpha));
-            frame.Emit(g.X, g.Top, g.Advance, g.Height, sprite.UvMin, sprite.UvMax);
+            var texture = _atlas.TextureFor(sprite.Texture, _textures, out var scale, out var offset);
+            UiBatch.BeginQuads(texture, 1, new Color(1f, 1f, 1f, alpha));
+            frame.Emit(g.X, g.Top, g.Advance, g.Height, (sprite.UvMin * scale) + offset, (sprite.UvMax * scale) + offset);
             UiBatch.End();
         }
     }

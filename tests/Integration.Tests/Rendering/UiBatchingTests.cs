@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Raylib;
 using Engine.Raylib.Ui;
+using Engine.Rendering;
 using Engine.Ui;
 using Xunit.Abstractions;
 using Rl = Raylib_cs.Raylib;
@@ -10,7 +11,8 @@ namespace Integration.Tests.Rendering;
 
 /// <summary>
 /// The UI's draw calls: runs of one texture move back into an earlier batch of that texture when
-/// nothing drawn in between overlaps them, and never past something they overlap.
+/// nothing drawn in between overlaps them, and never past something they overlap; small sprite
+/// textures share one texture, each drawn as its own picture.
 /// </summary>
 [Collection(DesktopWindowCollection.Name)]
 public sealed class UiBatchingTests : IClassFixture<XvfbDisplay>
@@ -87,6 +89,94 @@ public sealed class UiBatchingTests : IClassFixture<XvfbDisplay>
             Rl.UnloadImage(image);
             File.Delete(path);
         }
+    }
+
+    [Fact]
+    public void Small_sprites_of_different_textures_draw_in_one_call_each_as_its_own_picture()
+    {
+        if (_display.SkipReason != null)
+        {
+            _output.WriteLine("Skipped: " + _display.SkipReason);
+            return;
+        }
+
+        var world = new World(seed: 1) { RethrowCallbackErrors = true };
+        using var scope = world.Enter();
+        const int width = 480;
+        const int height = 240;
+        var canvas = UiBuilder.ScreenCanvas(new SceneObject("Canvas", world), sortOrder: 0);
+        canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+
+        // Two small textures, red over its left half and blue over its right, and green all over,
+        // drawn one after the other and again; a large one between them has a call of its own.
+        var halves = new Sprite("halves", Solid("halves", 16, (x, _) => x < 8 ? Red : Blue));
+        var green = new Sprite("green", Solid("green", 16, (_, _) => Green));
+        var large = new Sprite("large", Solid("large", UiSpriteAtlas.MaxSide + 4, (_, _) => Color.White));
+        Place(UiBuilder.Image(canvas, "Halves", halves), 10f, 10f, 100f, 100f);
+        Place(UiBuilder.Image(canvas, "Green", green), 130f, 10f, 100f, 100f);
+        Place(UiBuilder.Image(canvas, "Large", large), 250f, 10f, 100f, 100f);
+        Place(UiBuilder.Image(canvas, "Halves again", halves), 10f, 130f, 100f, 100f);
+        Place(UiBuilder.Image(canvas, "Green again", green), 130f, 130f, 100f, 100f);
+
+        using var backend = new RaylibBackend(new RaylibBackendSettings { Width = width, Height = height, Audio = false });
+        var ui = new RaylibUiRenderer(backend.Textures);
+        backend.AddOverlay(ui);
+        world.Input.ScreenWidth = width;
+        world.Input.ScreenHeight = height;
+        backend.PollInput(world.Input);
+        world.Tick(1f / 60f);
+        backend.Render(world);
+        var path = Path.Combine(Path.GetTempPath(), $"scrapton-uiatlas-{Environment.ProcessId}.png");
+        Assert.True(backend.SaveScreenshot(path));
+        Assert.Equal(2, ui.LastDrawCalls);
+
+        var image = Rl.LoadImage(path);
+        try
+        {
+            // Each image shows its own texture, right up to its edges (nothing of its neighbours in
+            // the shared texture bleeds in).
+            foreach (var y in new[] { 10, 60, 109, 130, 180, 229 })
+            {
+                Assert.Equal((230, 26, 26), Rgb(image, 10, y));
+                Assert.Equal((230, 26, 26), Rgb(image, 40, y));
+                Assert.Equal((26, 51, 230), Rgb(image, 70, y));
+                Assert.Equal((26, 51, 230), Rgb(image, 109, y));
+                Assert.Equal((26, 204, 51), Rgb(image, 130, y));
+                Assert.Equal((26, 204, 51), Rgb(image, 229, y));
+            }
+
+            Assert.Equal((255, 255, 255), Rgb(image, 300, 60));
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+            File.Delete(path);
+        }
+    }
+
+    private static Texture Solid(string name, int side, Func<int, int, Color> colour)
+    {
+        var pixels = new byte[side * side * 4];
+        for (var y = 0; y < side; y++)
+        {
+            for (var x = 0; x < side; x++)
+            {
+                var c = colour(x, y);
+                var i = ((y * side) + x) * 4;
+                pixels[i] = (byte)MathF.Round(c.R * 255f);
+                pixels[i + 1] = (byte)MathF.Round(c.G * 255f);
+                pixels[i + 2] = (byte)MathF.Round(c.B * 255f);
+                pixels[i + 3] = 255;
+            }
+        }
+
+        return new Texture(name, side, side, pixels);
+    }
+
+    private static (int R, int G, int B) Rgb(Raylib_cs.Image image, int x, int y)
+    {
+        var c = Rl.GetImageColor(image, x, y);
+        return (c.R, c.G, c.B);
     }
 
     /// <summary>White (text) pixels in [x0, x1) by [y0, y1).</summary>
