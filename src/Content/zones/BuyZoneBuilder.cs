@@ -84,8 +84,8 @@ public static class BuyZoneBuilder
             .AddBevelledBox(new Vector3(PadSize, 0.06f, PadSize), 0.03f, LevelZonePalette.PadBase, PartPlacement.At(0f, 0.04f, 0f))
             .AddBevelledBox(new Vector3(PadSize - 0.24f, 0.05f, PadSize - 0.24f), 0.03f, LevelZonePalette.PadFace, PartPlacement.At(0f, 0.07f, 0f))
             .AddBox(new Vector3(PadSize - 0.7f, 0.02f, PadSize - 0.7f), LevelZonePalette.PadInner, PartPlacement.At(0f, 0.1f, 0f))
-            .AddCylinder(0.5f, 0.03f, 20, LevelZonePalette.PadMark, PartPlacement.At(0f, 0.115f, 0f))
-            .AddCylinder(0.36f, 0.035f, 20, LevelZonePalette.PadFace, PartPlacement.At(0f, 0.12f, 0f));
+            .AddCylinder(0.5f, 0.03f, 14, LevelZonePalette.PadMark, PartPlacement.At(0f, 0.115f, 0f))
+            .AddCylinder(0.36f, 0.035f, 14, LevelZonePalette.PadFace, PartPlacement.At(0f, 0.12f, 0f));
         foreach (var (x, z) in new[] { (1f, 1f), (-1f, 1f), (1f, -1f), (-1f, -1f) })
         {
             b.AddBox(new Vector3(0.3f, 0.025f, 0.08f), LevelZonePalette.PadMark, PartPlacement.At(x * (half - 0.45f), 0.11f, z * (half - 0.3f)));

@@ -115,7 +115,8 @@ internal static class CollectorMeshes
     /// <summary>A crusher drum lying along X, toothed all round, with striped end caps so its turning shows.</summary>
     private static Mesh BuildDrum()
     {
-        var b = new MeshBuilder();
+        // The teeth's feet and the drum's ends lie inside the drum and the caps: left out.
+        var b = new MeshBuilder { DropsHiddenFaces = true };
         var along = new Vector3(0f, 0f, 90f);
         b.AddCylinder(0.2f, DrumLength, 12, ZonesPalette.SteelDark, PartPlacement.At(Vector3.Zero, along));
         for (var ring = 0; ring < 6; ring++)

@@ -110,7 +110,7 @@ internal static class LevelZoneWalls
         {
             var p = at + (along * (s * GateHalfWidth));
             frame.AddBox(new Vector3(0.26f, Height + 0.6f, 0.26f), LevelZonePalette.Gate, PartPlacement.At(new Vector3(p.X, (Height + 0.6f) * 0.5f, p.Y)));
-            frame.AddSphere(0.2f, 8, 5, LevelZonePalette.Gate, PartPlacement.At(new Vector3(p.X, Height + 0.72f, p.Y)));
+            frame.AddSphere(0.2f, 6, 4, LevelZonePalette.Gate, PartPlacement.At(new Vector3(p.X, Height + 0.72f, p.Y)));
         }
 
         frame.AddBox(new Vector3(GateHalfWidth * 2f, 0.22f, 0.22f), LevelZonePalette.Gate, PartPlacement.At(new Vector3(at.X, Height + 0.45f, at.Y), turn));
@@ -122,7 +122,7 @@ internal static class LevelZoneWalls
         }
 
         frame.AddBevelledBox(new Vector3(0.44f, 0.4f, 0.22f), 0.04f, LevelZonePalette.Gate, PartPlacement.At(new Vector3(at.X, 0.78f, at.Y), turn));
-        frame.AddTube(0.16f, 0.1f, 0.08f, 12, LevelZonePalette.Metal, PartPlacement.At(new Vector3(at.X, 1.02f, at.Y), new Vector3(90f, yaw, 0f)));
+        frame.AddTube(0.16f, 0.1f, 0.08f, 8, LevelZonePalette.Metal, PartPlacement.At(new Vector3(at.X, 1.02f, at.Y), new Vector3(90f, yaw, 0f)));
     }
 
     private static MeshRenderer Renderer(Transform parent, string name, MeshBuilder mesh, Material material)
