@@ -28,6 +28,9 @@ internal sealed class RestState(object owner, MeshRenderer renderer)
     /// <summary>Drawn as part of a merged batch, not on its own.</summary>
     public bool Batched;
 
+    /// <summary>A material of the renderer blends in any order (it is never merged).</summary>
+    public bool BlendsInAnyOrder;
+
     /// <summary>Records this frame's look; true when anything that a batch bakes in has changed.</summary>
     public bool Observe(MeshRenderer renderer, Mesh mesh, int frame)
     {
@@ -35,10 +38,14 @@ internal sealed class RestState(object owner, MeshRenderer renderer)
         var version = renderer.Transform.Version;
         var materials = renderer.Materials;
         var materialsVersion = 0;
+        var anyOrder = false;
         for (var i = 0; i < materials.Length; i++)
         {
             materialsVersion += materials[i].Version;
+            anyOrder |= materials[i].BlendsInAnyOrder;
         }
+
+        BlendsInAnyOrder = anyOrder;
 
         if (version == TransformVersion && ReferenceEquals(mesh, Mesh) && mesh.Version == MeshVersion && ReferenceEquals(materials, Materials) && materialsVersion == MaterialsVersion)
         {

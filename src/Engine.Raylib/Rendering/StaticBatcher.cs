@@ -52,26 +52,8 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>True when the renderer is drawn as part of a batch this frame.</summary>
     public bool IsBatched(MeshRenderer renderer) => StateOf(renderer) is { Batched: true };
 
-    /// <summary>
-    /// Whether a renderer may be merged. One with a material that blends in any order (soft
-    /// shadows) is not: all of those draw together in one instanced call, moving or still, where a
-    /// batch of them per cell would cost a call a cell and be sorted with the see-through geometry.
-    /// </summary>
     public static bool Eligible(MeshRenderer r) =>
-        !r.DrawOnTop && r.Mesh != null && r.Materials.Length > 0 && r.Mesh.VertexCount > 0 && !BlendsInAnyOrder(r.Materials);
-
-    private static bool BlendsInAnyOrder(Material[] materials)
-    {
-        for (var i = 0; i < materials.Length; i++)
-        {
-            if (materials[i].BlendsInAnyOrder)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+        !r.DrawOnTop && r.Mesh != null && r.Materials.Length > 0 && r.Mesh.VertexCount > 0;
 
     /// <summary>Brings the batches up to date for this frame, baked under <paramref name="light"/>.</summary>
     public void Update(RenderRegistry registry, SceneLight light)
@@ -101,7 +83,11 @@ internal sealed class StaticBatcher : IDisposable
             }
 
             var moved = state.Observe(r, r.Mesh!, _frame);
-            if (moved && state.Batched)
+
+            // A material that blends in any order (soft shadows) keeps its renderer out: all of
+            // those draw together in one instanced call, moving or still, where a batch of them per
+            // cell would cost a call a cell and be sorted with the see-through geometry.
+            if ((moved || state.BlendsInAnyOrder) && state.Batched)
             {
                 // It moved or changed: out of its batch now, back in only after it keeps still again.
                 state.Batched = false;
@@ -109,9 +95,9 @@ internal sealed class StaticBatcher : IDisposable
                 changed = true;
             }
 
-            if (state.Batched)
+            if (state.Batched || state.BlendsInAnyOrder)
             {
-                seenBatched++;
+                seenBatched += state.Batched ? 1 : 0;
                 continue;
             }
 

@@ -20,6 +20,8 @@ public sealed class UiBatchingTests : IClassFixture<XvfbDisplay>
     private static readonly Color Red = new(0.9f, 0.1f, 0.1f);
     private static readonly Color Blue = new(0.1f, 0.2f, 0.9f);
     private static readonly Color Green = new(0.1f, 0.8f, 0.2f);
+    private const int Width = 480;
+    private const int Height = 240;
     private readonly XvfbDisplay _display;
     private readonly ITestOutputHelper _output;
 
@@ -40,10 +42,7 @@ public sealed class UiBatchingTests : IClassFixture<XvfbDisplay>
 
         var world = new World(seed: 1) { RethrowCallbackErrors = true };
         using var scope = world.Enter();
-        const int width = 480;
-        const int height = 240;
-        var canvas = UiBuilder.ScreenCanvas(new SceneObject("Canvas", world), sortOrder: 0);
-        canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        var canvas = NewCanvas(world);
 
         // In drawing order: a plain panel, a text over it, a plain cover over the text, a second
         // text far from the cover, a plain square far from the second text.
@@ -55,22 +54,10 @@ public sealed class UiBatchingTests : IClassFixture<XvfbDisplay>
         far.Color = Color.White;
         Place(UiBuilder.Image(canvas, "Square", color: Green), 300f, 150f, 170f, 80f);
 
-        using var backend = new RaylibBackend(new RaylibBackendSettings { Width = width, Height = height, Audio = false });
-        var ui = new RaylibUiRenderer(backend.Textures);
-        backend.AddOverlay(ui);
-        world.Input.ScreenWidth = width;
-        world.Input.ScreenHeight = height;
-        backend.PollInput(world.Input);
-        world.Tick(1f / 60f);
-        backend.Render(world);
-        var path = Path.Combine(Path.GetTempPath(), $"scrapton-uibatch-{Environment.ProcessId}.png");
-        Assert.True(backend.SaveScreenshot(path));
+        var (calls, image) = DrawOnce(world, "uibatch");
 
         // Plain panel | both texts | cover and square: three calls where the order alone took five.
-        Assert.Equal(3, ui.LastDrawCalls);
-        Assert.Equal(3, backend.LastOverlayDrawCalls);
-
-        var image = Rl.LoadImage(path);
+        Assert.Equal(3, calls);
         try
         {
             // Where the cover lies over the first text, nothing of the text shows through.
@@ -87,7 +74,6 @@ public sealed class UiBatchingTests : IClassFixture<XvfbDisplay>
         finally
         {
             Rl.UnloadImage(image);
-            File.Delete(path);
         }
     }
 
@@ -102,10 +88,7 @@ public sealed class UiBatchingTests : IClassFixture<XvfbDisplay>
 
         var world = new World(seed: 1) { RethrowCallbackErrors = true };
         using var scope = world.Enter();
-        const int width = 480;
-        const int height = 240;
-        var canvas = UiBuilder.ScreenCanvas(new SceneObject("Canvas", world), sortOrder: 0);
-        canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        var canvas = NewCanvas(world);
 
         // Two small textures, red over its left half and blue over its right, and green all over,
         // drawn one after the other and again; a large one between them has a call of its own.
@@ -118,19 +101,8 @@ public sealed class UiBatchingTests : IClassFixture<XvfbDisplay>
         Place(UiBuilder.Image(canvas, "Halves again", halves), 10f, 130f, 100f, 100f);
         Place(UiBuilder.Image(canvas, "Green again", green), 130f, 130f, 100f, 100f);
 
-        using var backend = new RaylibBackend(new RaylibBackendSettings { Width = width, Height = height, Audio = false });
-        var ui = new RaylibUiRenderer(backend.Textures);
-        backend.AddOverlay(ui);
-        world.Input.ScreenWidth = width;
-        world.Input.ScreenHeight = height;
-        backend.PollInput(world.Input);
-        world.Tick(1f / 60f);
-        backend.Render(world);
-        var path = Path.Combine(Path.GetTempPath(), $"scrapton-uiatlas-{Environment.ProcessId}.png");
-        Assert.True(backend.SaveScreenshot(path));
-        Assert.Equal(2, ui.LastDrawCalls);
-
-        var image = Rl.LoadImage(path);
+        var (calls, image) = DrawOnce(world, "uiatlas");
+        Assert.Equal(2, calls);
         try
         {
             // Each image shows its own texture, right up to its edges (nothing of its neighbours in
@@ -150,6 +122,36 @@ public sealed class UiBatchingTests : IClassFixture<XvfbDisplay>
         finally
         {
             Rl.UnloadImage(image);
+        }
+    }
+
+    private static Canvas NewCanvas(World world)
+    {
+        var canvas = UiBuilder.ScreenCanvas(new SceneObject("Canvas", world), sortOrder: 0);
+        canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        return canvas;
+    }
+
+    /// <summary>Draws one frame of the world's UI in a window of its own: the UI's draw calls (as the backend counts them too) and the picture.</summary>
+    private static (int Calls, Raylib_cs.Image Picture) DrawOnce(World world, string name)
+    {
+        using var backend = new RaylibBackend(new RaylibBackendSettings { Width = Width, Height = Height, Audio = false });
+        var ui = new RaylibUiRenderer(backend.Textures);
+        backend.AddOverlay(ui);
+        world.Input.ScreenWidth = Width;
+        world.Input.ScreenHeight = Height;
+        backend.PollInput(world.Input);
+        world.Tick(1f / 60f);
+        backend.Render(world);
+        var path = Path.Combine(Path.GetTempPath(), $"scrapton-{name}-{Environment.ProcessId}.png");
+        Assert.True(backend.SaveScreenshot(path));
+        Assert.Equal(ui.LastDrawCalls, backend.LastOverlayDrawCalls);
+        try
+        {
+            return (ui.LastDrawCalls, Rl.LoadImage(path));
+        }
+        finally
+        {
             File.Delete(path);
         }
     }
