@@ -147,9 +147,7 @@ public sealed class RaylibUiRenderer : IRaylibOverlay, IDisposable
         var right = new Vector2(m.M11, m.M12);
         var down = -new Vector2(m.M21, m.M22);
         var sprite = burst.Sprite ?? UiShapes.Disc;
-        var texture = _atlas.TextureFor(sprite.Texture, _textures, out var scale, out var offset);
-        var uvMin = (sprite.UvMin * scale) + offset;
-        var uvMax = (sprite.UvMax * scale) + offset;
+        var texture = _atlas.SpriteRect(sprite, _textures, out var uvMin, out var uvMax);
         var alpha = burst.Alpha;
         for (var i = 0; i < particles.Length; i++)
         {

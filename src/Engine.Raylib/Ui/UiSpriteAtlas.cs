@@ -34,11 +34,20 @@ internal sealed unsafe class UiSpriteAtlas : IDisposable
     /// <summary>The atlas's texture id (0 until the first texture goes in).</summary>
     public uint Id => _made ? _gpu.Id : 0;
 
+    /// <summary>The texture to draw <paramref name="sprite"/> from and its corners' texture coordinates there.</summary>
+    public uint SpriteRect(Engine.Ui.Sprite sprite, Engine.Raylib.Rendering.TextureCache cache, out Vector2 uvMin, out Vector2 uvMax)
+    {
+        var id = TextureFor(sprite.Texture, cache, out var scale, out var offset);
+        uvMin = (sprite.UvMin * scale) + offset;
+        uvMax = (sprite.UvMax * scale) + offset;
+        return id;
+    }
+
     /// <summary>
     /// Where <paramref name="texture"/> lies in the atlas: a texture coordinate uv of it becomes
     /// uv * <paramref name="scale"/> + <paramref name="offset"/>. False when it is drawn from its own texture.
     /// </summary>
-    public bool TryPlace(EngineTexture texture, out Vector2 scale, out Vector2 offset)
+    private bool TryPlace(EngineTexture texture, out Vector2 scale, out Vector2 offset)
     {
         if (!_slots.TryGetValue(texture, out var slot))
         {

@@ -175,9 +175,9 @@ internal sealed class UiTextPainter
             }
 
             var g = glyphs[i];
-            var texture = _atlas.TextureFor(sprite.Texture, _textures, out var scale, out var offset);
+            var texture = _atlas.SpriteRect(sprite, _textures, out var uvMin, out var uvMax);
             UiBatch.BeginQuads(texture, 1, new Color(1f, 1f, 1f, alpha));
-            frame.Emit(g.X, g.Top, g.Advance, g.Height, (sprite.UvMin * scale) + offset, (sprite.UvMax * scale) + offset);
+            frame.Emit(g.X, g.Top, g.Advance, g.Height, uvMin, uvMax);
             UiBatch.End();
         }
     }
